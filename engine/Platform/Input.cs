@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Engine.Platform;
+
+public enum Key { None, Escape, Enter, Backspace, Tab, Left, Right, Up, Down, Delete, Home, End, Space, F1, F2, F3 }
+
+/// <summary>
+/// This frame's input, filled by the host before the frame runs (the window's mouse and keyboard,
+/// or a test's injected events). Positions are window pixels, y down.
+/// </summary>
+public static class Input
+{
+    private static readonly HashSet<Key> s_pressed = new();
+    private static readonly System.Text.StringBuilder s_typed = new();
+
+    public static Vector2 pointerPosition { get; private set; }
+    public static bool pointerHeld { get; private set; }
+    public static bool pointerPressedThisFrame { get; private set; }
+    public static bool pointerReleasedThisFrame { get; private set; }
+    public static float wheelDelta { get; private set; }
+    /// <summary>Text typed this frame (UTF-16, already composed).</summary>
+    public static string typedText => s_typed.ToString();
+
+    public static bool GetKeyDown(Key key) => s_pressed.Contains(key);
+
+    // Host side: called once per frame, before the frame's updates.
+    public static void BeginFrame()
+    {
+        pointerPressedThisFrame = false;
+        pointerReleasedThisFrame = false;
+        wheelDelta = 0;
+        s_pressed.Clear();
+        s_typed.Clear();
+    }
+
+    public static void MovePointer(Vector2 position) => pointerPosition = position;
+
+    public static void PressPointer(Vector2 position)
+    {
+        pointerPosition = position;
+        pointerHeld = true;
+        pointerPressedThisFrame = true;
+    }
+
+    public static void ReleasePointer(Vector2 position)
+    {
+        pointerPosition = position;
+        pointerHeld = false;
+        pointerReleasedThisFrame = true;
+    }
+
+    public static void Scroll(float delta) => wheelDelta += delta;
+    public static void PressKey(Key key) => s_pressed.Add(key);
+    public static void Type(string text) => s_typed.Append(text);
+
+    internal static void Reset()
+    {
+        BeginFrame();
+        pointerHeld = false;
+        pointerPosition = Vector2.Zero;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text.Json;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// The key-value settings store: string, int and float entries in one JSON file, written atomically on Save.
+/// A missing or damaged file starts empty.
+/// </summary>
+public sealed class KeyValueStore
+{
+    private const long MAX_FILE_BYTES = 1 << 20;
+    private readonly string _path;
+    private readonly Dictionary<string, JsonElement> _values;
+
+    public static KeyValueStore current { get; set; } = new(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
+
+    public KeyValueStore(string path)
+    {
+        _path = path;
+        _values = Load(path);
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : defaultValue;
+
+    public void SetString(string key, string value) => _values[key] = JsonSerializer.SerializeToElement(value);
+    public void SetInt(string key, int value) => _values[key] = JsonSerializer.SerializeToElement(value);
+    public void SetFloat(string key, float value) => _values[key] = JsonSerializer.SerializeToElement(value);
+
+    public void Save()
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings could not be saved to {_path}: {e.Message}");
+        }
+    }
+
+    private static Dictionary<string, JsonElement> Load(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > MAX_FILE_BYTES) return new();
+            return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllBytes(path)) ?? new();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning($"Settings file {path} unreadable, starting empty: {e.Message}");
+            return new();
+        }
+    }
+}

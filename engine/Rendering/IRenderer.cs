@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>What the scene drawer needs from a backend. Coordinates are window pixels, y down.</summary>
+public interface IRenderer
+{
+    int width { get; }
+    int height { get; }
+
+    Texture LoadTexture(string path);
+    Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba);
+    void UnloadTexture(Texture texture);
+
+    void Clear(Color color);
+    /// <summary>Draws the source rectangle of the texture (or a flat colour when null) onto the quad.</summary>
+    void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false);
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
+    void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color);
+    /// <summary>Width and line height of one line of text.</summary>
+    Vector2 MeasureText(Font font, string text, float pixelSize);
+
+    /// <summary>Clips further drawing to the intersection with the current clip until the matching pop.</summary>
+    void PushClip(Rect screen);
+    void PopClip();
+}
+
+/// <summary>The renderer of the running host.</summary>
+public static class Renderer
+{
+    public static IRenderer current { get; set; } = new NullRenderer();
+}

@@ -1,0 +1,60 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The headless renderer: draws nothing but knows texture sizes (read from PNG headers) and measures text
+/// with a fixed advance, so layout behaves the same as in the window. Counts draw calls for tests.
+/// </summary>
+public sealed class NullRenderer : IRenderer
+{
+    public int width { get; set; } = 540;
+    public int height { get; set; } = 960;
+    public int quadCount { get; private set; }
+    public int textCount { get; private set; }
+    public int clipDepth { get; private set; }
+
+    public Texture LoadTexture(string path)
+    {
+        var (w, h) = ReadPngSize(path);
+        return new Texture(Path.GetFileNameWithoutExtension(path), w, h, null);
+    }
+
+    public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => new(name, width, height, null);
+    public void UnloadTexture(Texture texture) { }
+
+    public void Clear(Color color)
+    {
+        quadCount = 0;
+        textCount = 0;
+    }
+
+    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false) => quadCount++;
+    public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => textCount++;
+
+    public Vector2 MeasureText(Font font, string text, float pixelSize)
+    {
+        var units = 0f;
+        foreach (var rune in text.EnumerateRunes()) units += rune.Value > 0x2E80 ? 1f : 0.55f;
+        return new Vector2(units * pixelSize, pixelSize * 1.2f);
+    }
+
+    public void PushClip(Rect screen) => clipDepth++;
+    public void PopClip() => clipDepth--;
+
+    private static (int, int) ReadPngSize(string path)
+    {
+        try
+        {
+            Span<byte> header = stackalloc byte[24];
+            using var file = File.OpenRead(path);
+            if (file.Read(header) == 24 && header[1] == 'P' && header[2] == 'N' && header[3] == 'G')
+                return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return (1, 1);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine.Mathematics;
+using Engine.Platform;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A packed texture and its index: { "texture": "file.png", "sprites": { "name": { "x", "y", "w", "h", "px", "py", "border": [l, b, r, t] } } }.
+/// Positions are texture pixels from the top-left; the pivot is in [0, 1] from the bottom-left.
+/// </summary>
+public sealed class SpriteAtlas
+{
+    private readonly Dictionary<string, Sprite> _sprites;
+
+    private SpriteAtlas(Dictionary<string, Sprite> sprites) => _sprites = sprites;
+
+    public IReadOnlyDictionary<string, Sprite> sprites => _sprites;
+
+    public Sprite? Get(string name) => _sprites.GetValueOrDefault(name);
+
+    public static SpriteAtlas Load(string indexPath, IRenderer renderer)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(indexPath));
+        var root = document.RootElement;
+        var texturePath = Path.Combine(Path.GetDirectoryName(indexPath)!, root.GetProperty("texture").GetString()!);
+        var texture = renderer.LoadTexture(texturePath);
+        var sprites = new Dictionary<string, Sprite>();
+        foreach (var entry in root.GetProperty("sprites").EnumerateObject())
+        {
+            var s = entry.Value;
+            var source = new Rect(s.GetProperty("x").GetSingle(), s.GetProperty("y").GetSingle(), s.GetProperty("w").GetSingle(), s.GetProperty("h").GetSingle());
+            var pivot = new Vector2(Optional(s, "px", 0.5f), Optional(s, "py", 0.5f));
+            var border = Vector4.Zero;
+            if (s.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
+                border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+            sprites[entry.Name] = new Sprite(entry.Name, texture, source, pivot, border);
+        }
+        return new SpriteAtlas(sprites);
+    }
+
+    private static float Optional(JsonElement e, string name, float fallback) =>
+        e.TryGetProperty(name, out var v) ? v.GetSingle() : fallback;
+}
+
+/// <summary>All sprites of the loaded atlases, found by name; plus single textures loaded by path.</summary>
+public static class Sprites
+{
+    private static readonly Dictionary<string, Sprite> s_byName = new();
+    private static readonly Dictionary<string, Texture> s_textures = new();
+
+    public static void AddAtlas(SpriteAtlas atlas)
+    {
+        foreach (var (name, sprite) in atlas.sprites) s_byName[name] = sprite;
+    }
+
+    /// <summary>Loads every "*.atlas.json" index in a folder.</summary>
+    public static void LoadFolder(string folder, IRenderer renderer)
+    {
+        if (!Directory.Exists(folder))
+        {
+            Log.Error($"Sprite folder missing: {folder}");
+            return;
+        }
+        foreach (var index in Directory.GetFiles(folder, "*.atlas.json").Order(StringComparer.Ordinal))
+        {
+            try { AddAtlas(SpriteAtlas.Load(index, renderer)); }
+            catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
+            {
+                Log.Error($"Atlas {index} unreadable: {e.Message}");
+            }
+        }
+    }
+
+    public static Sprite? Get(string? name)
+    {
+        if (name == null) return null;
+        if (s_byName.TryGetValue(name, out var sprite)) return sprite;
+        Log.Warning($"Missing sprite '{name}'");
+        s_byName[name] = null!;
+        return null;
+    }
+
+    public static bool Has(string name) => s_byName.TryGetValue(name, out var s) && s != null;
+
+    /// <summary>A whole-image sprite from a PNG file (large pictures such as backgrounds), cached by path.</summary>
+    public static Sprite? LoadPicture(string path, IRenderer renderer)
+    {
+        if (!s_textures.TryGetValue(path, out var texture))
+        {
+            if (!File.Exists(path))
+            {
+                Log.Warning($"Missing picture {path}");
+                return null;
+            }
+            texture = renderer.LoadTexture(path);
+            s_textures[path] = texture;
+        }
+        return Sprite.Whole(texture);
+    }
+
+    internal static void Clear()
+    {
+        s_byName.Clear();
+        s_textures.Clear();
+    }
+}

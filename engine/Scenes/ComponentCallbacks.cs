@@ -1,0 +1,19 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Scenes;
+
+/// <summary>Which per-frame methods a component type overrides, so the loop only calls the ones that do work.</summary>
+internal sealed record ComponentCallbacks(bool update, bool lateUpdate, bool fixedUpdate, bool application)
+{
+    private static readonly ConcurrentDictionary<Type, ComponentCallbacks> s_cache = new();
+
+    public static ComponentCallbacks For(Type type) => s_cache.GetOrAdd(type, t => new ComponentCallbacks(
+        Overrides(t, nameof(Component.Update)),
+        Overrides(t, nameof(Component.LateUpdate)),
+        Overrides(t, nameof(Component.FixedUpdate)),
+        Overrides(t, nameof(Component.OnApplicationPause)) || Overrides(t, nameof(Component.OnApplicationFocus)) || Overrides(t, nameof(Component.OnApplicationQuit))));
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component);
+}

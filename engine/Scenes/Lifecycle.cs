@@ -1,0 +1,255 @@
+using Engine.Platform;
+
+namespace Engine.Scenes;
+
+/// <summary>Drives the component life cycle: waking, enabling, the per-frame lists and deferred destruction.</summary>
+internal static class Lifecycle
+{
+    private static int s_buildDepth;
+    private static readonly List<SceneObject> s_builtPending = new();
+    private static readonly List<Component> s_startPending = new();
+    private static readonly List<object> s_destroyQueue = new();
+    internal static readonly ComponentList updaters = new();
+    internal static readonly ComponentList lateUpdaters = new();
+    internal static readonly ComponentList fixedUpdaters = new();
+    internal static readonly ComponentList applicationListeners = new();
+
+    public static bool building => s_buildDepth > 0;
+
+    public static void BeginBuild() => s_buildDepth++;
+
+    public static void EndBuild()
+    {
+        if (--s_buildDepth > 0) return;
+        // Index loop: waking may create more objects, which then wake in the same pass.
+        for (var i = 0; i < s_builtPending.Count; i++)
+        {
+            var obj = s_builtPending[i];
+            if (obj.activeInHierarchy && !obj.isDestroyed) WakeComponents(obj);
+        }
+        s_builtPending.Clear();
+    }
+
+    public static void OnCreated(SceneObject obj)
+    {
+        if (building) s_builtPending.Add(obj);
+    }
+
+    public static void OnComponentAdded(Component component)
+    {
+        var obj = component.gameObject;
+        if (building) s_builtPending.Add(obj);
+        else if (obj.activeInHierarchy) Wake(component);
+    }
+
+    private static void WakeComponents(SceneObject obj)
+    {
+        var list = obj.components;
+        for (var i = 0; i < list.Count; i++) Wake(list[i]);
+    }
+
+    private static void Wake(Component c)
+    {
+        if (c.destroyed || !c.gameObject.activeInHierarchy) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Guard(c, "Awake", c.Awake);
+        }
+        if (c.enabled && !c.enabledCalled && c.gameObject.activeInHierarchy && !c.destroyed) Enable(c);
+    }
+
+    private static void Enable(Component c)
+    {
+        c.enabledCalled = true;
+        if (c.callbacks.update) updaters.Add(c);
+        if (c.callbacks.lateUpdate) lateUpdaters.Add(c);
+        if (c.callbacks.fixedUpdate) fixedUpdaters.Add(c);
+        if (c.callbacks.application) applicationListeners.Add(c);
+        if (!c.started) s_startPending.Add(c);
+        Guard(c, "OnEnable", c.OnEnable);
+    }
+
+    private static void Disable(Component c)
+    {
+        c.enabledCalled = false;
+        updaters.Remove(c);
+        lateUpdaters.Remove(c);
+        fixedUpdaters.Remove(c);
+        applicationListeners.Remove(c);
+        Routines.StopAll(c);
+        Guard(c, "OnDisable", c.OnDisable);
+    }
+
+    public static void OnEnabledChanged(Component c)
+    {
+        if (c.destroyed || !c.gameObject.activeInHierarchy || building) return;
+        if (c.enabled) Wake(c);
+        else if (c.enabledCalled) Disable(c);
+    }
+
+    public static void Activate(SceneObject obj)
+    {
+        obj.SetActiveInHierarchy(true);
+        if (building) s_builtPending.Add(obj);
+        else WakeComponents(obj);
+        foreach (var child in obj.children.ToArray())
+            if (child.activeSelf && !child.isDestroyed && !child.activeInHierarchy && obj.activeInHierarchy) Activate(child);
+        UI.LayoutRebuilder.MarkDirty(obj);
+    }
+
+    public static void Deactivate(SceneObject obj)
+    {
+        obj.SetActiveInHierarchy(false);
+        var list = obj.components;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].enabledCalled) Disable(list[i]);
+        foreach (var child in obj.children.ToArray())
+            if (child.activeInHierarchy) Deactivate(child);
+    }
+
+    public static void QueueDestroy(SceneObject obj)
+    {
+        if (obj.destroyQueued || obj.isDestroyed) return;
+        obj.destroyQueued = true;
+        s_destroyQueue.Add(obj);
+    }
+
+    public static void QueueDestroy(Component c)
+    {
+        if (!c.destroyed) s_destroyQueue.Add(c);
+    }
+
+    public static void ProcessDestroyQueue()
+    {
+        for (var i = 0; i < s_destroyQueue.Count; i++)
+        {
+            switch (s_destroyQueue[i])
+            {
+                case SceneObject obj: DestroyNow(obj); break;
+                case Component c: DestroyComponentNow(c); break;
+            }
+        }
+        s_destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys an object and its subtree at once (scene unloads and end-of-frame processing).</summary>
+    public static void DestroyNow(SceneObject obj)
+    {
+        if (obj.isDestroyed) return;
+        if (obj.activeInHierarchy) Deactivate(obj);
+        DestroySubtree(obj);
+        obj.DetachFromTree();
+    }
+
+    private static void DestroySubtree(SceneObject obj)
+    {
+        obj.isDestroyed = true;
+        foreach (var c in obj.components.ToArray()) DestroyComponentNow(c, detach: false);
+        foreach (var child in obj.children.ToArray()) DestroySubtree(child);
+    }
+
+    private static void DestroyComponentNow(Component c) => DestroyComponentNow(c, detach: true);
+
+    private static void DestroyComponentNow(Component c, bool detach)
+    {
+        if (c.destroyed) return;
+        if (c.enabledCalled) Disable(c);
+        c.destroyed = true;
+        Routines.StopAll(c);
+        if (c.awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (detach) c.gameObject.components.Remove(c);
+    }
+
+    public static void RunStart()
+    {
+        // Components enabled while starting others wait until the next frame, as they would in any frame.
+        var count = s_startPending.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = s_startPending[i];
+            if (c.started || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            Guard(c, "Start", c.Start);
+        }
+        s_startPending.RemoveRange(0, count);
+    }
+
+    public static void RunUpdate() => updaters.ForEach(static c => c.Update(), "Update");
+    public static void RunLateUpdate() => lateUpdaters.ForEach(static c => c.LateUpdate(), "LateUpdate");
+    public static void RunFixedUpdate() => fixedUpdaters.ForEach(static c => c.FixedUpdate(), "FixedUpdate");
+
+    public static void NotifyPause(bool paused) => applicationListeners.ForEach(c => c.OnApplicationPause(paused), "OnApplicationPause", requireStarted: false);
+    public static void NotifyFocus(bool focused) => applicationListeners.ForEach(c => c.OnApplicationFocus(focused), "OnApplicationFocus", requireStarted: false);
+    public static void NotifyQuit() => applicationListeners.ForEach(static c => c.OnApplicationQuit(), "OnApplicationQuit", requireStarted: false);
+
+    internal static void Guard(Component c, string what, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
+    }
+
+    internal static void Reset()
+    {
+        s_buildDepth = 0;
+        s_builtPending.Clear();
+        s_startPending.Clear();
+        s_destroyQueue.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        fixedUpdaters.Clear();
+        applicationListeners.Clear();
+    }
+}
+
+/// <summary>A list of components that tolerates removal while it is being walked.</summary>
+internal sealed class ComponentList
+{
+    private readonly List<Component?> _items = new();
+    private readonly Dictionary<Component, int> _index = new(ReferenceEqualityComparer.Instance);
+    private int _holes;
+
+    public int count => _items.Count - _holes;
+
+    public void Add(Component c)
+    {
+        if (_index.ContainsKey(c)) return;
+        _index[c] = _items.Count;
+        _items.Add(c);
+    }
+
+    public void Remove(Component c)
+    {
+        if (!_index.Remove(c, out var i)) return;
+        _items[i] = null;
+        _holes++;
+    }
+
+    public void ForEach(Action<Component> call, string what, bool requireStarted = true)
+    {
+        var n = _items.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = _items[i];
+            if (c == null || (requireStarted && !c.started) || !c.isActiveAndEnabled) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
+        }
+        if (_holes > 32 && _holes > _items.Count / 4) Compact();
+    }
+
+    private void Compact()
+    {
+        _items.RemoveAll(static c => c == null);
+        _index.Clear();
+        for (var i = 0; i < _items.Count; i++) _index[_items[i]!] = i;
+        _holes = 0;
+    }
+
+    public void Clear()
+    {
+        _items.Clear();
+        _index.Clear();
+        _holes = 0;
+    }
+}

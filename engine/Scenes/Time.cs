@@ -1,0 +1,35 @@
+namespace Engine.Scenes;
+
+/// <summary>Frame timing as the frame loop sees it. Only the host advances it.</summary>
+public static class Time
+{
+    public static float deltaTime { get; private set; }
+    public static float unscaledDeltaTime { get; private set; }
+    public static float timeScale { get; set; } = 1f;
+    public static float time { get; private set; }
+    public static float unscaledTime { get; private set; }
+    public static double realtimeSinceStartup { get; private set; }
+    public static int frameCount { get; private set; }
+    public static float fixedDeltaTime { get; set; } = 0.02f;
+    public static float fixedTime { get; private set; }
+
+    internal static void BeginFrame(float unscaled, double realElapsed)
+    {
+        unscaledDeltaTime = unscaled;
+        deltaTime = unscaled * timeScale;
+        time += deltaTime;
+        unscaledTime += unscaled;
+        realtimeSinceStartup = realElapsed;
+        frameCount++;
+    }
+
+    internal static void StepFixed() => fixedTime += fixedDeltaTime;
+
+    internal static void Reset()
+    {
+        deltaTime = unscaledDeltaTime = time = unscaledTime = fixedTime = 0;
+        realtimeSinceStartup = 0;
+        frameCount = 0;
+        timeScale = 1f;
+    }
+}
