@@ -1,0 +1,26 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Engine.Skeleton;
+
+/// <summary>Draws a posed skeleton: one quad per shown region attachment, in slot draw order.</summary>
+public static class SkeletonDrawer
+{
+    /// <summary>
+    /// <paramref name="skeletonToScreen"/> maps skeleton space (y up) to window pixels (y down). Each quad's colour is
+    /// slot colour × attachment colour × <paramref name="tint"/>. Attachments whose sprite is unknown draw nothing.
+    /// Uses the world transforms of the last <see cref="Skeleton.UpdateWorldTransform"/>.
+    /// </summary>
+    public static void Draw(Skeleton skeleton, Func<string, Sprite?> sprites, Matrix3x2 skeletonToScreen, IRenderer renderer, Color tint)
+    {
+        foreach (var slot in skeleton.slots)
+        {
+            if (slot.attachment is not RegionAttachment region) continue;
+            var color = slot.color * region.color * tint;
+            if (color.a <= 0 || sprites(region.sprite) is not { } sprite) continue;
+            var toScreen = region.toBone * slot.bone.worldMatrix * skeletonToScreen;
+            renderer.DrawQuad(sprite.texture, sprite.source, Quad.FromRect(region.box, toScreen), color);
+        }
+    }
+}
