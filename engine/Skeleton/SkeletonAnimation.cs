@@ -17,8 +17,6 @@ public sealed class SkeletonAnimation : Component
     /// <summary>Speed of this player, on top of the state's and the game's time scales.</summary>
     public float timeScale { get; set; } = 1f;
 
-    public bool isValid => skeleton is not null;
-
     public void Initialize(SkeletonData data, Func<string, Sprite?> spriteLookup)
     {
         skeletonData = data;

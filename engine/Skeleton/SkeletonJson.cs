@@ -166,7 +166,7 @@ internal static class SkeletonJson
                     if (ColorKeys(s.Value, slotPath) is { } colors) slotTimelines.Add(new ColorTimeline(slot.index, colors));
                     if (AttachmentKeys(s.Value, slot.index, slotPath) is { } attachments) slotTimelines.Add(attachments);
                 }
-            float? duration = entry.Value.TryGetProperty("duration", out _) ? Number(entry.Value, "duration", 0, path) : null;
+            float? duration = Optional(entry.Value, "duration", JsonValueKind.Number, path) is not null ? Number(entry.Value, "duration", 0, path) : null;
             if (duration < 0) throw Fault(path, "duration must not be negative");
             result.Add(new Animation(entry.Name, boneTimelines, slotTimelines, duration));
         }

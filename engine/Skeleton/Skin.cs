@@ -14,8 +14,6 @@ public sealed class Skin(string name)
     public Attachment? GetAttachment(int slotIndex, string attachmentName) =>
         _attachments.GetValueOrDefault((slotIndex, attachmentName));
 
-    public bool RemoveAttachment(int slotIndex, string attachmentName) => _attachments.Remove((slotIndex, attachmentName));
-
     /// <summary>Copies every attachment of <paramref name="other"/>; one of the same slot and name replaces the one held.</summary>
     public void AddSkin(Skin other)
     {
