@@ -210,6 +210,22 @@ public class AnimationMixTests
     }
 
     [Fact]
+    public void A_change_during_a_mix_leaves_nothing_behind()
+    {
+        var (skeleton, state) = Create(0.4f);
+        state.SetAnimation(0, "idle", true);
+        Step(state, skeleton, 1f);
+        state.SetAnimation(0, "wave", false);
+        Step(state, skeleton, 0.2f);
+        state.SetAnimation(0, "idle", true); // wave → idle has no mix
+        state.Apply(skeleton);
+
+        AssertNear(5, skeleton.FindBone("head")!.rotation);
+        AssertNear(0, skeleton.FindBone("body")!.x);
+        Assert.Equal(s_data.FindSlot("body")!.color, skeleton.FindSlot("body")!.color);
+    }
+
+    [Fact]
     public void Empty_animation_fades_back_to_the_setup_pose()
     {
         var (skeleton, state) = Create(0f);
