@@ -20,7 +20,7 @@ public sealed class Sequence : Tween
 
     private readonly List<Item> _items = new();
     private float _duration;
-    private float _lastTweenTime;
+    private float _lastInsertTime;
     private int _renderStamp;
 
     internal Sequence() => _ease = Ease.Linear;
@@ -30,8 +30,8 @@ public sealed class Sequence : Tween
     /// <summary>Adds the tween at the current end of the timeline.</summary>
     public Sequence Append(Tween tween) => Insert(_duration, tween);
 
-    /// <summary>Adds the tween at the start time of the tween added last, so both play together.</summary>
-    public Sequence Join(Tween tween) => Insert(_lastTweenTime, tween);
+    /// <summary>Adds the tween at the start time of the tween, interval or callback added last, so both begin together.</summary>
+    public Sequence Join(Tween tween) => Insert(_lastInsertTime, tween);
 
     /// <summary>Adds the tween at a given time; an earlier time overlaps what is there already.</summary>
     public Sequence Insert(float time, Tween tween)
@@ -45,7 +45,7 @@ public sealed class Sequence : Tween
         tween._parent = this;
         if (tween._loops < 0) tween._loops = 1;
         _items.Add(new Item(time, tween, null));
-        _lastTweenTime = time;
+        _lastInsertTime = time;
         _duration = Math.Max(_duration, time + tween._delay + tween.Duration());
         return this;
     }
@@ -53,6 +53,7 @@ public sealed class Sequence : Tween
     /// <summary>Extends the timeline by a pause.</summary>
     public Sequence AppendInterval(float seconds)
     {
+        _lastInsertTime = _duration;
         _duration += Math.Max(0f, seconds);
         return this;
     }
@@ -64,6 +65,7 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(callback);
         time = Math.Max(0f, time);
         _items.Add(new Item(time, null, callback));
+        _lastInsertTime = time;
         _duration = Math.Max(_duration, time);
         return this;
     }

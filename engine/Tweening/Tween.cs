@@ -29,7 +29,7 @@ public abstract partial class Tween
     private int _loop;
     private float _loopTime;
     private bool _started, _startFired, _playing = true, _backwards, _complete, _rewound, _killed;
-    // Bumped on every move; a callback that moved or killed this tween makes the move in progress stop.
+    // Bumped on every move and control; a callback that moved, redirected or killed this tween stops the move in progress.
     private int _stamp;
 
     protected Tween() => TweenManager.Add(this);
@@ -74,6 +74,7 @@ public abstract partial class Tween
     public void Play()
     {
         if (!IsControllable || (_backwards ? _rewound : _complete)) return;
+        _stamp++;
         _playing = true;
     }
 
@@ -85,6 +86,7 @@ public abstract partial class Tween
     public void PlayForward()
     {
         if (!IsControllable) return;
+        _stamp++;
         _backwards = false;
         if (!_complete) _playing = true;
     }
@@ -93,6 +95,7 @@ public abstract partial class Tween
     public void PlayBackwards()
     {
         if (!IsControllable || !_started || _rewound) return;
+        _stamp++;
         _backwards = true;
         _playing = true;
     }
@@ -101,6 +104,7 @@ public abstract partial class Tween
     public void Restart(bool includeDelay = true)
     {
         if (!IsControllable) return;
+        _stamp++;
         if (_started) SeekSilently(0f, forward: false);
         _complete = false;
         _backwards = false;
@@ -113,6 +117,7 @@ public abstract partial class Tween
     {
         if (!IsControllable) return;
         bool moved = _started && !_rewound;
+        _stamp++;
         if (_started) SeekSilently(0f, forward: false);
         _complete = false;
         _backwards = false;
@@ -149,6 +154,7 @@ public abstract partial class Tween
     {
         if (!IsControllable) return;
         if (!_started) Startup();
+        _stamp++;
         _delayElapsed = _delay;
         SeekSilently(time, forward: time >= Elapsed());
         _playing = andPlay;

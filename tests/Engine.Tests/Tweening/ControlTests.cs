@@ -155,6 +155,22 @@ public class ControlTests : TweenTestBase
     }
 
     [Fact]
+    public void Restart_from_on_complete_keeps_an_auto_kill_tween_alive()
+    {
+        var box = new Box();
+        int completed = 0;
+        Tweener<float>? tween = null;
+        tween = box.To(10f, 1f).OnComplete(() =>
+        {
+            if (++completed < 3) tween!.Restart();
+        });
+        Step(0.5f, 8);
+        Assert.Equal(3, completed);
+        Assert.False(tween.IsActive());
+        Assert.Equal(10f, box.value);
+    }
+
+    [Fact]
     public void Pause_and_play()
     {
         var box = new Box();

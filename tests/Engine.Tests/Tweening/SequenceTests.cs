@@ -31,6 +31,22 @@ public class SequenceTests : TweenTestBase
     }
 
     [Fact]
+    public void Join_starts_with_whatever_was_added_last()
+    {
+        var afterInterval = new Box();
+        var afterCallback = new Box();
+        Tween.Sequence()
+            .Append(new Box().To(1f, 1f))
+            .AppendInterval(1f)             // 1..2
+            .Join(afterInterval.To(1f, 1f)) // 1..2
+            .InsertCallback(0.5f, () => { })
+            .Join(afterCallback.To(1f, 1f)); // 0.5..1.5
+        Step(1.25f);
+        Assert.Equal(0.25f, afterInterval.value, 4);
+        Assert.Equal(0.75f, afterCallback.value, 4);
+    }
+
+    [Fact]
     public void Appended_tween_starts_from_where_the_previous_one_left_the_value()
     {
         var box = new Box();
@@ -113,10 +129,10 @@ public class SequenceTests : TweenTestBase
         int innerDone = 0;
         var inner = Tween.Sequence().Append(a.To(1f, 1f)).Append(b.To(1f, 1f)).OnComplete(() => innerDone++);
         var outer = Tween.Sequence().AppendInterval(1f).Append(inner).SetUpdate(true);
-        Assert.Equal(1, TweenManager.activeCount - 0); // only the outer is managed after the next update
+        Assert.Equal(1, TweenManager.activeCount); // nested tweens are not the manager's
         TweenManager.Update(0f, 1.5f);
         Assert.Equal((0.5f, 0f), (a.value, b.value));
-        inner.Kill(); // controls of a nested tween do not stop its parent
+        inner.Kill(); // silences the nested part only
         Assert.True(outer.IsActive());
         TweenManager.Update(0f, 2f);
         Assert.Equal(0.5f, a.value);

@@ -7,7 +7,7 @@ public abstract class TweenTestBase : IDisposable
 {
     protected TweenTestBase() => TweenManager.KillAll();
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         TweenManager.KillAll();
         GC.SuppressFinalize(this);
