@@ -1,0 +1,63 @@
+using System.Text;
+using Engine.Platform;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>Copies this frame's mouse and keyboard from raylib into <see cref="Input"/>.</summary>
+internal static class RaylibInput
+{
+    private static readonly Dictionary<KeyboardKey, Key> s_keys = new()
+    {
+        [KeyboardKey.Escape] = Key.Escape,
+        [KeyboardKey.Enter] = Key.Enter,
+        [KeyboardKey.KpEnter] = Key.Enter,
+        [KeyboardKey.Backspace] = Key.Backspace,
+        [KeyboardKey.Tab] = Key.Tab,
+        [KeyboardKey.Left] = Key.Left,
+        [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.Up] = Key.Up,
+        [KeyboardKey.Down] = Key.Down,
+        [KeyboardKey.Delete] = Key.Delete,
+        [KeyboardKey.Home] = Key.Home,
+        [KeyboardKey.End] = Key.End,
+        [KeyboardKey.Space] = Key.Space,
+        [KeyboardKey.F1] = Key.F1,
+        [KeyboardKey.F2] = Key.F2,
+        [KeyboardKey.F3] = Key.F3,
+    };
+
+    // Editing keys repeat while held, as they do in any text field.
+    private static readonly (KeyboardKey raylib, Key key)[] s_repeating =
+    [
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+    ];
+
+    public static void Poll()
+    {
+        Input.BeginFrame();
+
+        var pointer = RaylibApi.GetMousePosition();
+        Input.MovePointer(pointer);
+        if (RaylibApi.IsMouseButtonPressed(MouseButton.Left)) Input.PressPointer(pointer);
+        if (RaylibApi.IsMouseButtonReleased(MouseButton.Left)) Input.ReleasePointer(pointer);
+
+        var wheel = RaylibApi.GetMouseWheelMove();
+        if (wheel != 0) Input.Scroll(wheel);
+
+        // The queue keeps a key pressed and released within one frame, which the held-state check would miss.
+        for (var k = RaylibApi.GetKeyPressed(); k != 0; k = RaylibApi.GetKeyPressed())
+            if (s_keys.TryGetValue((KeyboardKey)k, out var key)) Input.PressKey(key);
+        foreach (var (raylib, key) in s_repeating)
+            if (RaylibApi.IsKeyPressedRepeat(raylib)) Input.PressKey(key);
+
+        for (var c = RaylibApi.GetCharPressed(); c != 0; c = RaylibApi.GetCharPressed())
+            if (Rune.TryCreate(c, out var rune) && !Rune.IsControl(rune)) Input.Type(rune.ToString());
+    }
+}

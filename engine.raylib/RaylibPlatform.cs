@@ -1,0 +1,115 @@
+using Engine.Mathematics;
+using Engine.Rendering;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window. One frame is: <see cref="PollInput"/>, the game's updates, <see cref="BeginDraw"/>,
+/// drawing through <see cref="renderer"/>, <see cref="EndDraw"/> (which waits for the next frame and
+/// gathers the events that the next <see cref="PollInput"/> reads).
+/// </summary>
+public sealed class RaylibPlatform : IDisposable
+{
+    public const int DEFAULT_WIDTH = 540;
+    public const int DEFAULT_HEIGHT = 960;
+    public const int MIN_WIDTH = 270;
+    public const int MIN_HEIGHT = 480;
+    public const int TARGET_FPS = 60;
+
+    private bool _focused = true;
+    private bool _minimised;
+    private bool _closed;
+
+    /// <summary>True when the window is minimised, false when it comes back.</summary>
+    public event Action<bool>? onPause;
+    /// <summary>True when the window gains the keyboard focus, false when it loses it.</summary>
+    public event Action<bool>? onFocus;
+
+    public RaylibRenderer renderer { get; }
+
+    /// <summary>The player closed the window.</summary>
+    public bool shouldClose => RaylibApi.WindowShouldClose();
+    /// <summary>Seconds the last frame took, unscaled.</summary>
+    public float deltaTime => RaylibApi.GetFrameTime();
+    /// <summary>Seconds since the window opened.</summary>
+    public double time => RaylibApi.GetTime();
+
+    private RaylibPlatform() => renderer = new RaylibRenderer();
+
+    /// <summary>Opens the resizable game window; throws when there is no display to open it on.</summary>
+    public static RaylibPlatform Open(string title, int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT)
+    {
+        // raylib carries on into GL after a failed window and crashes the process, so refuse up front.
+        if (OperatingSystem.IsLinux() && !HasEnvironment("DISPLAY") && !HasEnvironment("WAYLAND_DISPLAY"))
+            throw new InvalidOperationException("Could not open a window: no display (DISPLAY is not set)");
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RaylibApi.InitWindow(width, height, title);
+        if (!RaylibApi.IsWindowReady()) throw new InvalidOperationException("Could not open a window: is there a display?");
+        RaylibApi.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
+        RaylibApi.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
+        RaylibApi.SetTargetFPS(TARGET_FPS);
+        UpdateScreen();
+        return new RaylibPlatform();
+    }
+
+    /// <summary>Sets the window icon from a PNG file; a missing file leaves the default icon.</summary>
+    public void SetIcon(string pngPath)
+    {
+        if (!File.Exists(pngPath)) return;
+        var image = RaylibApi.LoadImage(pngPath);
+        RaylibApi.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        RaylibApi.SetWindowIcon(image);
+        RaylibApi.UnloadImage(image);
+    }
+
+    /// <summary>Fills <see cref="Engine.Platform.Input"/> for this frame, keeps <see cref="Screen"/> at the window's size and raises focus and pause changes.</summary>
+    public void PollInput()
+    {
+        RaylibInput.Poll();
+        UpdateScreen();
+
+        var minimised = RaylibApi.IsWindowMinimized();
+        if (minimised != _minimised) onPause?.Invoke(_minimised = minimised);
+        var focused = RaylibApi.IsWindowFocused();
+        if (focused != _focused) onFocus?.Invoke(_focused = focused);
+    }
+
+    public void BeginDraw() => RaylibApi.BeginDrawing();
+
+    public void EndDraw()
+    {
+        renderer.EndFrame();
+        RaylibApi.EndDrawing();
+    }
+
+    /// <summary>PNG bytes of a rectangle of the window (pixels, y down) as drawn so far this frame; empty when it is off screen.</summary>
+    public byte[] CaptureScreen(Rect windowPixels) => ScreenCapture.CapturePng(windowPixels);
+
+    /// <summary>Writes the window as drawn so far this frame to a PNG at <paramref name="path"/>; false when it could not be written.</summary>
+    public bool SaveScreenshot(string path) => ScreenCapture.SavePng(path);
+
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        renderer.Dispose();
+        RaylibApi.CloseWindow();
+    }
+
+    public void Dispose() => Close();
+
+    private static bool HasEnvironment(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
+
+    private static void UpdateScreen()
+    {
+        // A minimised window may report no size; keep the last one so layout never divides by zero.
+        var w = RaylibApi.GetScreenWidth();
+        var h = RaylibApi.GetScreenHeight();
+        if (w <= 0 || h <= 0) return;
+        Screen.width = w;
+        Screen.height = h;
+    }
+}

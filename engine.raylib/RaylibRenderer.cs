@@ -1,0 +1,192 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Platform;
+using Engine.Rendering;
+using Raylib_cs;
+using Color = Engine.Mathematics.Color;
+using Font = Engine.Rendering.Font;
+using RaylibApi = Raylib_cs.Raylib;
+using Texture = Engine.Rendering.Texture;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws through raylib's batch. Every quad goes the same way (four textured vertices), so rotated and skewed
+/// quads cost what plain ones do; the greyscale shader and the scissor are switched only when they change,
+/// since each switch flushes the batch. Use between <see cref="RaylibPlatform.BeginDraw"/> and
+/// <see cref="RaylibPlatform.EndDraw"/>.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly FontAtlases _fonts = new();
+    private readonly TextCodepoints _text = new();
+    private readonly Stack<Rect> _clips = new();
+    private readonly Shader? _greyscaleShader;
+    private bool _greyscale;
+
+    internal RaylibRenderer()
+    {
+        _greyscaleShader = GreyscaleShader.Load();
+        // Mirrored quads (negative scale) wind the other way and must still draw.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public int width => RaylibApi.GetScreenWidth();
+    public int height => RaylibApi.GetScreenHeight();
+
+    public Texture LoadTexture(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        var texture = File.Exists(path) ? RaylibApi.LoadTexture(path) : default;
+        if (texture.Id == 0)
+        {
+            Log.Warning($"Renderer: cannot load texture '{path}'");
+            return new Texture(name, 1, 1, null);
+        }
+        return Wrap(name, texture);
+    }
+
+    public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+            throw new ArgumentException($"Texture '{name}': {rgba.Length} bytes do not make {width} × {height} RGBA pixels");
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Wrap(name, RaylibApi.LoadTextureFromImage(image));
+        }
+    }
+
+    public void UnloadTexture(Texture texture)
+    {
+        if (texture.handle is not GpuTexture { isLoaded: true } gpu) return;
+        Rlgl.DrawRenderBatchActive(); // quads queued this frame may still use it
+        RaylibApi.UnloadTexture(gpu.texture);
+        gpu.isLoaded = false;
+    }
+
+    public void Clear(Color color) => RaylibApi.ClearBackground(RaylibColor.From(color));
+
+    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false)
+    {
+        uint id;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (texture is null)
+        {
+            id = Rlgl.GetTextureIdDefault(); // 1 × 1 white
+        }
+        else
+        {
+            if (texture.handle is not GpuTexture { isLoaded: true } gpu) return;
+            id = gpu.texture.Id;
+            u0 = source.xMin / gpu.texture.Width;
+            u1 = source.xMax / gpu.texture.Width;
+            v0 = source.yMin / gpu.texture.Height;
+            v1 = source.yMax / gpu.texture.Height;
+        }
+
+        UseGreyscale(greyscale);
+        var c = RaylibColor.From(color);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(screen.topLeft, u0, v0);
+        Vertex(screen.bottomLeft, u0, v1);
+        Vertex(screen.bottomRight, u1, v1);
+        Vertex(screen.topRight, u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var codepoints = _text.Decode(TextCodepoints.Normalised(text));
+        var (atlas, size) = _fonts.Get(font, pixelSize, codepoints);
+        UseGreyscale(false);
+        // Whole pixels keep the glyphs as sharp as their atlas.
+        var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        fixed (int* p = codepoints)
+            RaylibApi.DrawTextCodepoints(atlas, p, codepoints.Length, position, size, 0, RaylibColor.From(color));
+    }
+
+    public Vector2 MeasureText(Font font, string text, float pixelSize)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, pixelSize);
+        var normalised = TextCodepoints.Normalised(text);
+        var (atlas, size) = _fonts.Get(font, pixelSize, _text.Decode(normalised));
+        fixed (byte* utf8 = _text.Utf8(normalised))
+            return RaylibApi.MeasureTextEx(atlas, (sbyte*)utf8, size, 0);
+    }
+
+    /// <summary>Lists a text's codepoints ahead of drawing (e.g. a whole string table), so atlases are built once with all of them.</summary>
+    public void PrepareText(Font font, string text) => _fonts.Prepare(font, _text.Decode(TextCodepoints.Normalised(text)));
+
+    public void PushClip(Rect screen)
+    {
+        var clip = _clips.TryPeek(out var outer) ? outer.Intersect(screen) : screen;
+        _clips.Push(clip);
+        Scissor(clip);
+    }
+
+    public void PopClip()
+    {
+        if (!_clips.TryPop(out _))
+        {
+            Log.Warning("Renderer: PopClip without a matching PushClip");
+            return;
+        }
+        if (_clips.TryPeek(out var outer)) Scissor(outer);
+        else RaylibApi.EndScissorMode();
+    }
+
+    /// <summary>Ends the frame's drawing state: no clip, no greyscale, and frees font atlases left unused.</summary>
+    internal void EndFrame()
+    {
+        if (_clips.Count > 0)
+        {
+            Log.Warning($"Renderer: {_clips.Count} clip(s) still pushed at the end of the frame");
+            _clips.Clear();
+            RaylibApi.EndScissorMode();
+        }
+        UseGreyscale(false);
+        _fonts.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        if (_greyscaleShader is { } shader) RaylibApi.UnloadShader(shader);
+    }
+
+    private static Texture Wrap(string name, Texture2D texture)
+    {
+        RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+        RaylibApi.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Texture(name, texture.Width, texture.Height, new GpuTexture(texture));
+    }
+
+    private static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void UseGreyscale(bool on)
+    {
+        if (on == _greyscale || _greyscaleShader is not { } shader) return;
+        _greyscale = on;
+        if (on) RaylibApi.BeginShaderMode(shader);
+        else RaylibApi.EndShaderMode();
+    }
+
+    private static void Scissor(Rect clip)
+    {
+        // Rounding each edge (not the size) keeps neighbouring clips seamless.
+        var x0 = (int)MathF.Round(clip.xMin);
+        var y0 = (int)MathF.Round(clip.yMin);
+        var x1 = (int)MathF.Round(clip.xMax);
+        var y1 = (int)MathF.Round(clip.yMax);
+        RaylibApi.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}
