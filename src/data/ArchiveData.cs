@@ -1,0 +1,81 @@
+using MessagePack;
+
+namespace Game;
+
+/// <summary>One saved look: the items worn and how it was photographed.</summary>
+[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
+public sealed class ArchiveData
+{
+    public const string DEFAULT_NAME = "Name";
+
+    [Key("_name")] private string _name = "";
+    [Key("_costumes")] private List<string> _costumes = new();
+    [Key("_filterIndex")] private int _filterIndex;
+    [Key("_filterAlpha")] private float _filterAlpha = 1f;
+    [Key("_isFlip")] private bool _isFlip;
+
+    /// <summary>An empty name reads as "Name", and that name is kept.</summary>
+    [IgnoreMember]
+    public string name
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(_name)) _name = DEFAULT_NAME;
+            return _name;
+        }
+        set => _name = value;
+    }
+
+    /// <summary>Skin names of the items worn, one per non-empty slot.</summary>
+    [IgnoreMember]
+    public List<string> costumes
+    {
+        get => _costumes;
+        set => _costumes = value ?? new();
+    }
+
+    [IgnoreMember]
+    public int filterIndex
+    {
+        get => _filterIndex;
+        set => _filterIndex = value;
+    }
+
+    [IgnoreMember]
+    public float filterAlpha
+    {
+        get => _filterAlpha;
+        set => _filterAlpha = value;
+    }
+
+    [IgnoreMember]
+    public bool isFlip
+    {
+        get => _isFlip;
+        set => _isFlip = value;
+    }
+
+    /// <summary>
+    /// A fresh outfit map of the look's items, or nothing when none of them is in the catalogue.
+    /// Names the catalogue no longer knows are skipped; if two items share a slot, the later one is worn.
+    /// </summary>
+    public Dictionary<CostumeType, Costume?>? GetCostumeDict()
+    {
+        Dictionary<CostumeType, Costume?>? dict = null;
+        foreach (var skin in _costumes)
+        {
+            if (string.IsNullOrEmpty(skin) || CostumeManager.GetCostume(skin) is not { } costume) continue;
+            dict ??= new();
+            dict[costume.type] = costume;
+        }
+        return dict;
+    }
+
+    /// <summary>Fills what a damaged or older file left empty.</summary>
+    internal void Repair()
+    {
+        _name ??= "";
+        _costumes ??= new();
+        _costumes.RemoveAll(static skin => skin is null);
+    }
+}

@@ -1,0 +1,32 @@
+using MessagePack;
+
+namespace Dralven.Framework;
+
+/// <summary>A stored value that tells its listeners when it changes. Only the value itself is saved.</summary>
+[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
+public sealed class DValue<T>
+{
+    [Key("_value")] private T _value;
+
+    /// <summary>Raised after a new value was stored, with that value. Listeners subscribe again after every start.</summary>
+    public event Action<T>? eventValueChanged;
+
+    [SerializationConstructor]
+    private DValue() => _value = default!;
+
+    public DValue(T defaultValue) => _value = defaultValue;
+
+    [IgnoreMember]
+    public T value
+    {
+        get => _value;
+        set
+        {
+            if (EqualityComparer<T>.Default.Equals(_value, value)) return;
+            _value = value;
+            eventValueChanged?.Invoke(value);
+        }
+    }
+
+    public override string ToString() => $"{_value}";
+}

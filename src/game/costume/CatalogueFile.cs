@@ -1,0 +1,112 @@
+using System.Text.Json;
+using Engine.Mathematics;
+using Engine.Platform;
+
+namespace Game;
+
+/// <summary>One item as the art tool describes it.</summary>
+public sealed record CatalogueItem(
+    string skin,
+    CostumeType type,
+    CostumeCharacterType characterType,
+    Color color,
+    bool isDefault,
+    string icon,
+    string? picture);
+
+/// <summary>A ready-made outfit as a list of item skin names.</summary>
+public sealed record CatalogueOutfit(string name, IReadOnlyList<string> costumes);
+
+public sealed record Catalogue(IReadOnlyList<CatalogueItem> costumes, IReadOnlyList<CatalogueOutfit> characters)
+{
+    public static readonly Catalogue empty = new([], []);
+}
+
+/// <summary>Reads the generated catalogue file. Bad entries are skipped with a warning; a bad file gives an empty catalogue.</summary>
+public static class CatalogueFile
+{
+    public static string defaultPath => Assets.Generated("catalogue.json");
+
+    private static readonly JsonSerializerOptions s_options = new() { PropertyNameCaseInsensitive = true };
+
+    public static Catalogue Load(string path)
+    {
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Catalogue {path} unreadable: {e.Message}");
+            return Catalogue.empty;
+        }
+    }
+
+    public static Catalogue Parse(string json)
+    {
+        FileDto? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<FileDto>(json, s_options);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Catalogue is not valid: {e.Message}");
+            return Catalogue.empty;
+        }
+        if (file is null) return Catalogue.empty;
+
+        var items = new List<CatalogueItem>();
+        foreach (var dto in file.costumes ?? [])
+            if (ToItem(dto) is { } item) items.Add(item);
+
+        var outfits = new List<CatalogueOutfit>();
+        foreach (var dto in file.characters ?? [])
+            if (dto is not null) outfits.Add(new CatalogueOutfit(dto.name ?? "", dto.costumes?.OfType<string>().ToArray() ?? []));
+
+        return new Catalogue(items, outfits);
+    }
+
+    private static CatalogueItem? ToItem(ItemDto? dto)
+    {
+        if (dto is null || string.IsNullOrEmpty(dto.skin)) return Skip(dto, "no skin name");
+        // Only exact names: a number would parse as any value, declared or not.
+        if (!Enum.TryParse<CostumeType>(dto.type, out var type) || Enum.GetName(type) != dto.type)
+            return Skip(dto, $"unknown slot '{dto.type}'");
+        var theme = (CostumeCharacterType)dto.characterType;
+        if (!Enum.IsDefined(theme)) return Skip(dto, $"unknown theme {dto.characterType}");
+        Color color;
+        try { color = string.IsNullOrEmpty(dto.color) ? Color.white : Color.FromHex(dto.color); }
+        catch (FormatException) { return Skip(dto, $"bad colour '{dto.color}'"); }
+        return new CatalogueItem(dto.skin, type, theme, color, dto.isDefault, dto.icon ?? "", string.IsNullOrEmpty(dto.picture) ? null : dto.picture);
+    }
+
+    private static CatalogueItem? Skip(ItemDto? dto, string why)
+    {
+        Log.Warning($"Catalogue item '{dto?.skin}' skipped: {why}");
+        return null;
+    }
+
+    private sealed class FileDto
+    {
+        public List<ItemDto?>? costumes { get; set; }
+        public List<OutfitDto?>? characters { get; set; }
+    }
+
+    private sealed class ItemDto
+    {
+        public string? skin { get; set; }
+        public string? type { get; set; }
+        public int characterType { get; set; }
+        public string? color { get; set; }
+        public bool isDefault { get; set; }
+        public string? icon { get; set; }
+        public string? picture { get; set; }
+    }
+
+    private sealed class OutfitDto
+    {
+        public string? name { get; set; }
+        public List<string?>? costumes { get; set; }
+    }
+}

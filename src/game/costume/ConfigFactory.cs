@@ -1,0 +1,25 @@
+using Dralven.Framework;
+using Engine.Mathematics;
+
+namespace Game;
+
+/// <summary>General tuning values of the game.</summary>
+public sealed class ConfigFactory : ConfigAssetSingleton<ConfigFactory>
+{
+    private double _dailyRewardDuration = 82800;
+    private int _rewardCostumeMinMatchCount = 2;
+    private int _rewardCostumeLoopCount = 2;
+    private List<Color> _photographFilterColors = new();
+    private float _photographFilterColorAlpha = 0.4f;
+    private string _uiButtonSfx = "";
+
+    /// <summary>Cooldown between two daily reward claims, in seconds.</summary>
+    public static double dailyRewardDuration => instance._dailyRewardDuration;
+    public static int rewardCostumeMinMatchCount => instance._rewardCostumeMinMatchCount;
+    public static int rewardCostumeLoopCount => instance._rewardCostumeLoopCount;
+    public static IReadOnlyList<Color> photographFilterColors => instance._photographFilterColors;
+    public static float photographFilterColorAlpha => instance._photographFilterColorAlpha;
+
+    /// <summary>Name of the sound settings record of the button press sound.</summary>
+    public static string uiButtonSfx => instance._uiButtonSfx;
+}

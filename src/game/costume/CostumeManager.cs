@@ -1,0 +1,109 @@
+using Dralven.Framework;
+using Engine.Platform;
+using Engine.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The catalogue of the game scene: every item (one inactive display object each, under the manager),
+/// the ready-made outfits, and lookups by skin, slot and theme.
+/// </summary>
+public sealed class CostumeManager : MonoSingleton<CostumeManager>
+{
+    internal Catalogue? _catalogue = null;
+    internal List<Costume> _costumes = new();
+    internal List<CostumeCharacter> _characters = new();
+    private readonly Dictionary<string, Costume> _costumeDict = new();
+    private readonly Dictionary<CostumeType, List<Costume>> _configByTypeDict = new();
+
+    /// <summary>
+    /// Builds an item's display object under the given parent (the screen builder supplies the icon template).
+    /// Without one, items get a bare object named after their skin.
+    /// </summary>
+    public Func<CatalogueItem, SceneObject?, SceneObject>? displayFactory { get; set; }
+
+    protected override bool _dontDestroyOnLoad => false;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (ReferenceEquals(instance, this)) Init();
+    }
+
+    private void Init()
+    {
+        var catalogue = _catalogue ?? CatalogueFile.Load(CatalogueFile.defaultPath);
+        // Built inside one scope so that the inactive displays never wake.
+        using (BuildScope.Begin())
+        {
+            foreach (var item in catalogue.costumes)
+            {
+                if (_costumeDict.ContainsKey(item.skin))
+                {
+                    Log.Error($"Catalogue item '{item.skin}' appears twice; the later one is left out");
+                    continue;
+                }
+                var display = Build(displayFactory, item, gameObject);
+                display.SetActive(false);
+                var costume = display.GetComponent<Costume>()!;
+                _costumes.Add(costume);
+                GetCostumesByTypeOf(item.type).Add(costume);
+                _costumeDict.Add(item.skin, costume);
+            }
+        }
+        foreach (var outfit in catalogue.characters)
+            _characters.Add(new CostumeCharacter(outfit.name, Resolve(outfit)));
+    }
+
+    private List<Costume> Resolve(CatalogueOutfit outfit)
+    {
+        var list = new List<Costume>();
+        foreach (var skin in outfit.costumes)
+        {
+            if (_costumeDict.TryGetValue(skin, out var costume)) list.Add(costume);
+            else Log.Warning($"Outfit '{outfit.name}' names unknown item '{skin}'");
+        }
+        return list;
+    }
+
+    private List<Costume> GetCostumesByTypeOf(CostumeType type)
+    {
+        if (!_configByTypeDict.TryGetValue(type, out var list))
+        {
+            list = new List<Costume>();
+            _configByTypeDict.Add(type, list);
+        }
+        return list;
+    }
+
+    /// <summary>A new display object of the item, carrying its own <see cref="Costume"/> (also used for copies).</summary>
+    public static SceneObject CreateDisplay(CatalogueItem item, SceneObject? parent) => Build(instance?.displayFactory, item, parent);
+
+    private static SceneObject Build(Func<CatalogueItem, SceneObject?, SceneObject>? factory, CatalogueItem item, SceneObject? parent)
+    {
+        var display = factory?.Invoke(item, parent) ?? new SceneObject(item.skin, parent);
+        display.GetOrAddComponent<Costume>().Set(item);
+        return display;
+    }
+
+    /// <summary>The catalogue, in catalogue order.</summary>
+    public static IReadOnlyList<Costume> costumes => (IReadOnlyList<Costume>?)instance?._costumes ?? [];
+
+    /// <summary>The ready-made outfits.</summary>
+    public static IReadOnlyList<CostumeCharacter> costumeCharacters => (IReadOnlyList<CostumeCharacter>?)instance?._characters ?? [];
+
+    public static Costume? GetCostume(string skin) =>
+        instance is { } manager && manager._costumeDict.TryGetValue(skin, out var costume) ? costume : null;
+
+    /// <summary>The slot's items in catalogue order; the shared list, which callers only read.</summary>
+    public static IReadOnlyList<Costume> GetCostumesByType(CostumeType type) =>
+        (IReadOnlyList<Costume>?)instance?.GetCostumesByTypeOf(type) ?? [];
+
+    /// <summary>The earliest item of the slot with that theme, or none.</summary>
+    public static Costume? GetCostumeByTypeAndCharacter(CostumeType type, CostumeCharacterType characterType)
+    {
+        foreach (var costume in GetCostumesByType(type))
+            if (costume.characterType == characterType) return costume;
+        return null;
+    }
+}

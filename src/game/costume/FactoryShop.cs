@@ -1,0 +1,21 @@
+using Dralven.Framework;
+
+namespace Game;
+
+/// <summary>The shop's gem offers and free-gem timings.</summary>
+public sealed class FactoryShop : ConfigAssetSingleton<FactoryShop>
+{
+    private List<int> _gemCounts = new();
+    private List<int> _gemRewardCounts = new();
+    private List<double> _gemRewardTime = new();
+    private double _gemRewardRefreshTime = 0;
+
+    public static IReadOnlyList<int> gemCounts => instance._gemCounts;
+    public static IReadOnlyList<int> gemRewardCounts => instance._gemRewardCounts;
+
+    /// <summary>Seconds to wait before the free gift, by claim number.</summary>
+    public static IReadOnlyList<double> gemRewardTime => instance._gemRewardTime;
+
+    /// <summary>Length of the free-gem window, in seconds.</summary>
+    public static double gemRewardRefreshTime => instance._gemRewardRefreshTime;
+}

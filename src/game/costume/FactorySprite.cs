@@ -1,0 +1,12 @@
+using Dralven.Framework;
+
+namespace Game;
+
+/// <summary>Pictures shared by several screens, named by their sprite names.</summary>
+public sealed class FactorySprite : ConfigAssetSingleton<FactorySprite>
+{
+    private List<string> _avatars = new();
+
+    /// <summary>The profile and ranking avatar pictures.</summary>
+    public static IReadOnlyList<string> avatars => instance._avatars;
+}

@@ -1,0 +1,62 @@
+using Dralven;
+using Dralven.Framework;
+using Engine.Platform;
+
+namespace Game;
+
+/// <summary>The costume price table: writes prices into the costume save block, never ownership.</summary>
+public class RemoteCSVCostumeConfig : RemoteCSV
+{
+    internal string _defaultPath = Assets.Path("config", "costume_prices.csv");
+    internal List<CostumePriceConfig> _configs = new();
+
+    public RemoteCSVCostumeConfig() => _versionDefault = 1;
+
+    /// <summary>Saved at once, so that a restart does not apply the same table again.</summary>
+    protected override int _versionLocal
+    {
+        get => DataCostume.versionLocal.value;
+        set
+        {
+            DataCostume.versionLocal.value = value;
+            DataCostume.Save();
+        }
+    }
+
+    protected override int _versionRemote => RemoteConfig.CONFIG.costumePriceConfigVersion;
+    protected override string _urlRemote => RemoteConfig.CONFIG.costumePriceConfigURL ?? "";
+
+    protected override void LoadDefault()
+    {
+        try
+        {
+            _configs = CostumePriceCsv.Parse(File.ReadAllText(_defaultPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Built-in price table {_defaultPath} unreadable: {e.Message}");
+            _configs = new();
+        }
+    }
+
+    protected override void ParseCSV(string text) => _configs = CostumePriceCsv.Parse(text);
+
+    protected override bool SaveRemoteData()
+    {
+        try
+        {
+            // A later row for the same skin wins; skins the catalogue lacks still get an entry.
+            foreach (var row in _configs) DataCostume.Get(row.skin).price = row.price;
+            DataCostume.Save();
+            StaticBus<EventCostumeChoiceItemUpdate>.Post();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Price table not stored: {e.Message}");
+            return false;
+        }
+    }
+
+    protected override void ClearCached() => _configs = new();
+}
