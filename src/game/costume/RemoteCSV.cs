@@ -35,11 +35,8 @@ public abstract class RemoteCSV : Component
 
     protected override void Awake() => RemoteServicesManager.eventRemoteConfigLoaded += RemoteServicesManager_RemoteConfigLoaded;
 
-    protected override void OnDestroy()
-    {
-        RemoteServicesManager.eventRemoteConfigLoaded -= RemoteServicesManager_RemoteConfigLoaded;
-        _tween?.Stop();
-    }
+    // A pending retry is hosted by this component and stops with it.
+    protected override void OnDestroy() => RemoteServicesManager.eventRemoteConfigLoaded -= RemoteServicesManager_RemoteConfigLoaded;
 
     protected override void Start() => ApplyDefault();
 
