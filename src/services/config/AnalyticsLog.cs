@@ -1,0 +1,38 @@
+using System.Text.Json;
+using Engine.Platform;
+
+namespace Dralven;
+
+/// <summary>
+/// The analytics service on a desktop: each event becomes one JSON line in a file in the data folder.
+/// The file is rotated once it grows past a few megabytes, so a long-running game never fills the disk.
+/// </summary>
+public sealed class AnalyticsLog
+{
+    public const string FILE_NAME = "analytics.jsonl";
+    private const long MAX_FILE_BYTES = 4 << 20;
+
+    public AnalyticsLog(string folder) => path = Path.Combine(folder, FILE_NAME);
+
+    public string path { get; }
+
+    public void Record(string eventName, IEnumerable<(string key, object value)> parameters)
+    {
+        var line = JsonSerializer.Serialize(new
+        {
+            time = Clock.UtcNow.ToString("O"),
+            @event = eventName,
+            parameters = parameters.ToDictionary(p => p.key, p => p.value),
+        });
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > MAX_FILE_BYTES) File.Move(path, path + ".1", overwrite: true);
+            File.AppendAllText(path, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Analytics event {eventName} not recorded: {e.Message}");
+        }
+    }
+}
