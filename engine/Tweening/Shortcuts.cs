@@ -62,6 +62,9 @@ public static class Shortcuts
     public static Tweener<float> TweenFade(this Graphic graphic, float endAlpha, float duration) =>
         Tween.To(() => graphic.color.a, a => graphic.color = graphic.color.WithAlpha(a), endAlpha, duration).SetTarget(graphic);
 
+    public static Tweener<float> TweenFillAmount(this Image image, float endValue, float duration) =>
+        Tween.To(() => image.fillAmount, v => image.fillAmount = v, endValue, duration).SetTarget(image);
+
     public static Tweener<float> TweenFade(this CanvasGroup group, float endAlpha, float duration) =>
         Tween.To(() => group.alpha, a => group.alpha = a, endAlpha, duration).SetTarget(group);
 

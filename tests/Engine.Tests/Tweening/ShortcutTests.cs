@@ -8,11 +8,6 @@ namespace Engine.Tests.Tweening;
 
 public class ShortcutTests : TweenTestBase
 {
-    private sealed class Swatch : Graphic
-    {
-        public override void Draw(in UIDrawContext context) { }
-    }
-
     private readonly SceneObject _obj = new("tweened");
     private readonly SceneObject _ui = new("tweened ui", ui: true);
 
@@ -44,10 +39,10 @@ public class ShortcutTests : TweenTestBase
     }
 
     [Fact]
-    public void Rect_graphic_group_and_camera_shortcuts_write_their_property()
+    public void Rect_image_group_and_camera_shortcuts_write_their_property()
     {
         var rect = _ui.rectTransform;
-        var swatch = _ui.AddComponent<Swatch>();
+        var swatch = _ui.AddComponent<Image>();
         var group = _ui.AddComponent<CanvasGroup>();
         var camera = _obj.AddComponent<Camera>();
         swatch.color = new Color(1, 0, 0, 1);
@@ -56,12 +51,15 @@ public class ShortcutTests : TweenTestBase
         swatch.TweenFade(0.25f, 1f);
         group.TweenFade(0f, 1f);
         camera.TweenOrthoSize(5f, 1f);
+        swatch.fillAmount = 0f;
+        swatch.TweenFillAmount(0.5f, 1f);
         Step(1f);
         Assert.Equal(new Vector2(10, 20), rect.anchoredPosition);
         Assert.Equal(new Vector2(50, 60), rect.sizeDelta);
         Assert.Equal(new Color(1, 0, 0, 0.25f), swatch.color);
         Assert.Equal(0f, group.alpha);
         Assert.Equal(5f, camera.orthographicSize);
+        Assert.Equal(0.5f, swatch.fillAmount);
 
         swatch.TweenColor(Color.white, 1f);
         Step(1f);
