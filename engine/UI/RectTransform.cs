@@ -16,11 +16,12 @@ public sealed class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
 
-    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; OnChanged(); } }
-    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; OnChanged(); } }
-    public Vector2 pivot { get => _pivot; set { _pivot = value; OnChanged(); } }
-    public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; OnChanged(); } }
-    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; OnChanged(); } }
+    public Vector2 anchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 anchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 pivot { get => _pivot; set => Set(ref _pivot, value); }
+    /// <summary>Moving a rectangle does not lay anything out again; only sizes, anchors and pivots do.</summary>
+    public Vector2 anchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
+    public Vector2 sizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     /// <summary>Root rectangles (canvases) get their size from the screen; see <see cref="Canvas"/>.</summary>
     internal Vector2? rootSize { get; set; }
@@ -32,7 +33,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var size = rootSize ?? parentRect.size * (_anchorMax - _anchorMin) + _sizeDelta;
+            var size = rootSize ?? (_anchorMin == _anchorMax ? _sizeDelta : parentRect.size * (_anchorMax - _anchorMin) + _sizeDelta);
             return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         }
     }
@@ -48,7 +49,7 @@ public sealed class RectTransform : Transform
             var offsetMax = this.offsetMax;
             _sizeDelta = offsetMax - value;
             _anchoredPosition = value + _sizeDelta * _pivot;
-            OnChanged();
+            SizeChanged();
         }
     }
 
@@ -61,7 +62,7 @@ public sealed class RectTransform : Transform
             var offsetMin = this.offsetMin;
             _sizeDelta = value - offsetMin;
             _anchoredPosition = offsetMin + _sizeDelta * _pivot;
-            OnChanged();
+            SizeChanged();
         }
     }
 
@@ -72,7 +73,7 @@ public sealed class RectTransform : Transform
         _anchorMax = Vector2.One;
         _sizeDelta = new Vector2(-(left + right), -(bottom + top));
         _anchoredPosition = new Vector2(left - right, bottom - top) * 0.5f + (_pivot - new Vector2(0.5f, 0.5f)) * _sizeDelta;
-        OnChanged();
+        SizeChanged();
         return this;
     }
 
@@ -82,15 +83,14 @@ public sealed class RectTransform : Transform
         _anchorMin = _anchorMax = _pivot = anchor;
         _anchoredPosition = position;
         _sizeDelta = size;
-        OnChanged();
+        SizeChanged();
         return this;
     }
 
     public void SetSizeWithCurrentAnchors(bool horizontal, float size)
     {
         var parentSize = parentRect.size * (_anchorMax - _anchorMin);
-        _sizeDelta = horizontal ? _sizeDelta with { X = size - parentSize.X } : _sizeDelta with { Y = size - parentSize.Y };
-        OnChanged();
+        sizeDelta = horizontal ? _sizeDelta with { X = size - parentSize.X } : _sizeDelta with { Y = size - parentSize.Y };
     }
 
     public override Vector3 localPosition
@@ -131,5 +131,12 @@ public sealed class RectTransform : Transform
         corners[3] = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
     }
 
-    protected override void OnChanged() => LayoutRebuilder.MarkDirty(gameObject);
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        SizeChanged();
+    }
+
+    private void SizeChanged() => LayoutRebuilder.MarkDirty(gameObject);
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Draws one canvas tree depth first (later siblings on top), combining group opacity, pushing a clip for every
+/// mask and skipping graphics that fall outside the current clip.
+/// </summary>
+internal static class CanvasDrawer
+{
+    public static void Draw(IRenderer renderer, SceneObject root)
+    {
+        var window = new Rect(0, 0, renderer.width, renderer.height);
+        DrawNode(renderer, root, Screen.canvasToScreen, 1f, window);
+    }
+
+    private static void DrawNode(IRenderer renderer, SceneObject obj, Matrix3x2 parentToScreen, float alpha, Rect clip)
+    {
+        var toScreen = obj.transform.localMatrix * parentToScreen;
+        var masked = false;
+        var list = obj.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.enabled || c.isDestroyed) continue;
+            if (c is CanvasGroup g) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+            else if (c is RectMask) masked = true;
+        }
+        if (alpha <= 0) return;
+        if (masked)
+        {
+            clip = clip.Intersect(ScreenBounds(obj.rectTransform, toScreen));
+            if (clip.width <= 0 || clip.height <= 0) return;
+            renderer.PushClip(clip);
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Graphic graphic || !graphic.enabled || graphic.isDestroyed || !graphic.isVisibleColor) continue;
+            if (ScreenBounds(graphic.rectTransform, toScreen).Overlaps(clip)) graphic.Draw(new UIDrawContext(renderer, toScreen, alpha));
+        }
+
+        var children = obj.children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.activeSelf && !child.isDestroyed && child.transform is RectTransform) DrawNode(renderer, child, toScreen, alpha, clip);
+        }
+
+        if (masked) renderer.PopClip();
+    }
+
+    public static Rect ScreenBounds(RectTransform rect, Matrix3x2 toScreen) => Quad.FromRect(rect.rect, toScreen).bounds;
+}
