@@ -92,13 +92,6 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary><see cref="Tween.Play"/>, for chaining.</summary>
-    public static T Playing<T>(this T tween) where T : Tween
-    {
-        tween.Play();
-        return tween;
-    }
-
     /// <summary><see cref="Tween.Pause"/>, for chaining: builds a tween that waits to be played.</summary>
     public static T Paused<T>(this T tween) where T : Tween
     {

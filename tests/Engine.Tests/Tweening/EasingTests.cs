@@ -20,12 +20,17 @@ public class EasingTests
     }
 
     [Theory]
-    [MemberData(nameof(AllEases))]
-    public void In_out_eases_pass_the_middle_at_half(Ease ease)
-    {
-        if (!ease.ToString().StartsWith("InOut", StringComparison.Ordinal)) return;
-        Assert.Equal(0.5f, Easing.Evaluate(ease, 0.5f), 4);
-    }
+    [InlineData(Ease.InOutSine)]
+    [InlineData(Ease.InOutQuad)]
+    [InlineData(Ease.InOutCubic)]
+    [InlineData(Ease.InOutQuart)]
+    [InlineData(Ease.InOutQuint)]
+    [InlineData(Ease.InOutExpo)]
+    [InlineData(Ease.InOutCirc)]
+    [InlineData(Ease.InOutBack)]
+    [InlineData(Ease.InOutElastic)]
+    [InlineData(Ease.InOutBounce)]
+    public void In_out_eases_pass_the_middle_at_half(Ease ease) => Assert.Equal(0.5f, Easing.Evaluate(ease, 0.5f), 4);
 
     [Theory]
     [InlineData(Ease.Linear, 0.25f, 0.25f)]

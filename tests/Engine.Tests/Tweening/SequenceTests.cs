@@ -150,6 +150,52 @@ public class SequenceTests : TweenTestBase
         Assert.Equal(3, done);
     }
 
+    [Fact]
+    public void Nested_tween_plays_all_its_loops_inside_the_timeline()
+    {
+        var box = new Box(1f);
+        int done = 0;
+        var sequence = Tween.Sequence().AppendInterval(0.1f).Append(box.To(1.2f, 0.05f).SetLoops(8, LoopType.Yoyo))
+            .OnComplete(() => done++);
+        Assert.Equal(0.5f, sequence.Duration(), 4);
+        float highest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            Step(1f / 60f);
+            highest = MathF.Max(highest, box.value);
+        }
+        Assert.Equal(1, done);
+        Assert.Equal(1f, box.value, 4);
+        Assert.Equal(1.2f, highest, 2);
+    }
+
+    [Fact]
+    public void Playing_backwards_passes_callbacks_again_then_rewinds()
+    {
+        var log = new List<string>();
+        var box = new Box();
+        var sequence = Tween.Sequence().Append(box.To(1f, 1f)).InsertCallback(0.5f, () => log.Add("mid"))
+            .SetAutoKill(false).OnRewind(() => log.Add("rewind"));
+        Step(1f);
+        sequence.PlayBackwards();
+        Step(0.25f, 4);
+        Assert.Equal(["mid", "mid", "rewind"], log);
+        Assert.Equal(0f, box.value);
+    }
+
+    [Fact]
+    public void Killing_a_sequence_from_its_own_callback_stops_everything_after()
+    {
+        var log = new List<string>();
+        Sequence? sequence = null;
+        sequence = Tween.Sequence()
+            .AppendCallback(() => { log.Add("a"); sequence!.Kill(); })
+            .AppendCallback(() => log.Add("b"))
+            .OnComplete(() => log.Add("done"));
+        Step(0.1f, 3);
+        Assert.Equal(["a"], log);
+    }
+
     [Theory]
     [InlineData(2, 0f)]
     [InlineData(3, 1f)]

@@ -22,6 +22,14 @@ public class TweenerTests : TweenTestBase
     }
 
     [Fact]
+    public void Frame_times_that_sum_to_the_duration_complete_it()
+    {
+        var tween = new Box().To(1f, 0.5f);
+        Step(1f / 60f, 30);
+        Assert.True(tween.IsComplete());
+    }
+
+    [Fact]
     public void Default_ease_is_out_quad()
     {
         float x = 0f;
