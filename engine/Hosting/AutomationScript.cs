@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Platform;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// A list of automation steps, one per line: "tap PATH", "wait SECONDS", "screenshot FILE", "expect-visible PATH",
+/// "expect-hidden PATH", "key NAME", "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "quit".
+/// Blank lines and lines starting with '#' are ignored.
+/// </summary>
+public sealed record AutomationStep(int line, string verb, string argument);
+
+public static class AutomationScript
+{
+    public static List<AutomationStep> Parse(string text)
+    {
+        var steps = new List<AutomationStep>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var space = line.IndexOf(' ');
+            var verb = space < 0 ? line : line[..space];
+            var argument = space < 0 ? "" : line[(space + 1)..].Trim();
+            steps.Add(new AutomationStep(i + 1, verb.ToLowerInvariant(), argument));
+        }
+        return steps;
+    }
+
+    public static float ParseFloat(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    public static Key ParseKey(string name) => name.ToLowerInvariant() switch
+    {
+        "escape" or "back" => Key.Escape,
+        "enter" or "return" => Key.Enter,
+        "backspace" => Key.Backspace,
+        "tab" => Key.Tab,
+        "left" => Key.Left,
+        "right" => Key.Right,
+        "up" => Key.Up,
+        "down" => Key.Down,
+        "delete" => Key.Delete,
+        "space" => Key.Space,
+        _ => throw new FormatException($"Unknown key '{name}'"),
+    };
+}
+
+/// <summary>Thrown when a step of an automation script cannot be carried out.</summary>
+public sealed class AutomationException(string message) : Exception(message);
+
+/// <summary>Runs automation steps against whichever host drives the frames.</summary>
+public sealed class AutomationRunner(IAutomationTarget target)
+{
+    public void Run(IEnumerable<AutomationStep> steps)
+    {
+        foreach (var step in steps)
+        {
+            try { RunStep(step); }
+            catch (Exception e) when (e is AutomationException or FormatException or IndexOutOfRangeException)
+            {
+                throw new AutomationException($"line {step.line} '{step.verb} {step.argument}': {e.Message}");
+            }
+        }
+    }
+
+    private void RunStep(AutomationStep step)
+    {
+        var args = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        switch (step.verb)
+        {
+            case "tap": target.Tap(step.argument); break;
+            case "wait": target.Advance(AutomationScript.ParseFloat(step.argument)); break;
+            case "screenshot": target.Screenshot(step.argument); break;
+            case "expect-visible":
+                if (!target.IsVisible(step.argument)) throw new AutomationException($"'{step.argument}' is not visible");
+                break;
+            case "expect-hidden":
+                if (target.IsVisible(step.argument)) throw new AutomationException($"'{step.argument}' is visible");
+                break;
+            case "key": target.PressKey(AutomationScript.ParseKey(step.argument)); break;
+            case "type": target.TypeText(step.argument); break;
+            case "drag": target.Drag(args[0], new Vector2(AutomationScript.ParseFloat(args[1]), AutomationScript.ParseFloat(args[2]))); break;
+            case "wheel": target.Wheel(args[0], AutomationScript.ParseFloat(args[1])); break;
+            case "resize": target.Resize(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture)); break;
+            case "quit": target.Quit(); break;
+            default: throw new AutomationException($"unknown step '{step.verb}'");
+        }
+    }
+}
+
+/// <summary>What a host offers to automation.</summary>
+public interface IAutomationTarget
+{
+    void Tap(string path);
+    void Advance(float seconds);
+    void Screenshot(string file);
+    bool IsVisible(string path);
+    void PressKey(Key key);
+    void TypeText(string text);
+    void Drag(string path, Vector2 byCanvasPixels);
+    void Wheel(string path, float amount);
+    void Resize(int width, int height);
+    void Quit();
+}

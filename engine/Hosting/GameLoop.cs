@@ -1,0 +1,84 @@
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// One frame, top to bottom: time, completions of background work, pointer events, fixed steps, Start, Update,
+/// routines, tweens, LateUpdate, layout; then drawing; then end-of-frame routines, destruction and scene switches.
+/// </summary>
+public static class GameLoop
+{
+    private const int MAX_FIXED_STEPS_PER_FRAME = 5;
+    private static float s_fixedAccumulator;
+
+    /// <summary>Per-frame work of services that are not components (e.g. the ads scheduler); runs after updates.</summary>
+    public static event Action<float>? afterUpdate;
+
+    public static void Update(float unscaledDeltaTime, double realTime)
+    {
+        Time.BeginFrame(unscaledDeltaTime, realTime);
+        MainThread.RunPending();
+        EventSystem.Process();
+        RunFixedSteps();
+        Lifecycle.RunStart();
+        Lifecycle.RunUpdate();
+        Routines.Run(WaitPhase.Frame);
+        TweenManager.Update(Time.deltaTime, Time.unscaledDeltaTime);
+        afterUpdate?.Invoke(Time.unscaledDeltaTime);
+        Lifecycle.RunLateUpdate();
+        LayoutRebuilder.Run();
+    }
+
+    public static void Draw(IRenderer renderer)
+    {
+        var camera = Camera.main;
+        renderer.Clear(camera?.backgroundColor ?? Mathematics.Color.black);
+        if (camera != null) WorldGraphic.DrawAll(renderer, camera.worldToScreen);
+        Canvas.DrawAll(renderer);
+    }
+
+    public static void EndFrame()
+    {
+        Routines.Run(WaitPhase.EndOfFrame);
+        Lifecycle.ProcessDestroyQueue();
+        SceneManagement.ProcessPendingLoad();
+    }
+
+    public static void Pause(bool paused) => Lifecycle.NotifyPause(paused);
+    public static void Focus(bool focused) => Lifecycle.NotifyFocus(focused);
+    public static void Quit() => Lifecycle.NotifyQuit();
+
+    private static void RunFixedSteps()
+    {
+        s_fixedAccumulator += Time.deltaTime;
+        var steps = 0;
+        while (s_fixedAccumulator >= Time.fixedDeltaTime && steps++ < MAX_FIXED_STEPS_PER_FRAME)
+        {
+            s_fixedAccumulator -= Time.fixedDeltaTime;
+            Time.StepFixed();
+            Lifecycle.RunFixedUpdate();
+            Routines.Run(WaitPhase.Fixed);
+        }
+        if (steps > MAX_FIXED_STEPS_PER_FRAME) s_fixedAccumulator = 0;
+    }
+
+    /// <summary>Forgets every scene, object, routine and tween (a fresh process, for tests and soak runs).</summary>
+    public static void ResetAll()
+    {
+        TweenManager.KillAll();
+        Lifecycle.Reset();
+        Routines.Reset();
+        SceneManagement.Reset();
+        LayoutRebuilder.Reset();
+        WorldGraphic.Reset();
+        Canvas.Reset();
+        Time.Reset();
+        Input.Reset();
+        s_fixedAccumulator = 0;
+        afterUpdate = null;
+    }
+}
