@@ -38,22 +38,21 @@ public sealed class SimulatedAdNetwork
 
     public bool isInitialized { get; private set; }
     public bool isTablet => false;
-    public string sdkKey { get; private set; } = "";
+    private string _sdkKey = "";
 
     public event Action? initialized;
     public event Action<AdFormat, string>? adLoaded;
     public event Action<AdFormat, string>? adLoadFailed;
-    public event Action<AdFormat, string>? adDisplayed;
     public event Action<AdFormat, string>? adDisplayFailed;
     public event Action<AdFormat, string>? adHidden;
     public event Action<AdFormat, string>? rewardReceived;
     public event Action<AdImpression>? revenuePaid;
 
-    public void SetSdkKey(string key) => sdkKey = key;
+    public void SetSdkKey(string key) => _sdkKey = key;
 
     public void Initialize()
     {
-        if (sdkKey.Length == 0) Engine.Platform.Log.Warning("Ad network started without an SDK key");
+        if (_sdkKey.Length == 0) Engine.Platform.Log.Warning("Ad network started without an SDK key");
         DralvenServices.scheduler.After(0, () =>
         {
             isInitialized = true;
@@ -64,7 +63,7 @@ public sealed class SimulatedAdNetwork
     /// <summary>Starts loading one full-screen ad; a unit that is already loading or loaded is left alone.</summary>
     public void LoadAd(AdFormat format, string unit)
     {
-        if (!isInitialized || _fullScreen.GetValueOrDefault(unit) != LoadState.Idle) return;
+        if (!isInitialized || unit.Length == 0 || _fullScreen.GetValueOrDefault(unit) != LoadState.Idle) return;
         _fullScreen[unit] = LoadState.Loading;
         DralvenServices.scheduler.After(_settings.loadDelaySeconds, () =>
         {
@@ -84,7 +83,6 @@ public sealed class SimulatedAdNetwork
             return;
         }
         _fullScreen[unit] = LoadState.Idle;
-        adDisplayed?.Invoke(format, unit);
         Pay(format, unit, placement);
         var presenter = AdPresenter.current;
         switch (format)
