@@ -1,0 +1,25 @@
+namespace App;
+
+/// <summary>The program's options: --script FILE, --screenshots DIR, --data-dir DIR, --config FILE, --headless.</summary>
+public sealed record CommandLine(string? script, string? screenshots, string? dataDir, string? config, bool headless)
+{
+    public static CommandLine Parse(string[] args)
+    {
+        string? script = null, screenshots = null, dataDir = null, config = null;
+        var headless = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--script": script = Value(); break;
+                case "--screenshots": screenshots = Value(); break;
+                case "--data-dir": dataDir = Value(); break;
+                case "--config": config = Value(); break;
+                case "--headless": headless = true; break;
+                default: throw new ArgumentException($"Unknown option '{args[i]}'");
+            }
+        }
+        return new CommandLine(script, screenshots, dataDir, config, headless);
+    }
+}

@@ -1,0 +1,47 @@
+using App;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Raylib;
+
+// The executable: picks the window or the headless host and plays the game, or an automation script.
+CommandLine options;
+try { options = CommandLine.Parse(args); }
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine("usage: DressUp [--script FILE] [--screenshots DIR] [--data-dir DIR] [--config FILE] [--headless]");
+    return 2;
+}
+
+if (options.dataDir != null) DataFolder.Override(Path.GetFullPath(options.dataDir));
+var boot = () => Game.GameBoot.Boot(options.config);
+var steps = options.script != null ? AutomationScript.Parse(File.ReadAllText(options.script)) : null;
+
+try
+{
+    if (options.headless)
+    {
+        using var host = new HeadlessHost(boot, options.dataDir != null ? DataFolder.persistentDataPath : null);
+        if (steps != null) new AutomationRunner(host).Run(steps);
+        host.Quit();
+        return 0;
+    }
+
+    using var platform = RaylibPlatform.Open(Engine.Platform.AppInfo.current.productName);
+    Engine.Rendering.Renderer.current = platform.renderer;
+    Engine.Audio.Audio.backend = RaylibAudioBackend.Open();
+    var window = new WindowHost(platform, options.screenshots ?? Path.Combine(Environment.CurrentDirectory, "screenshots"));
+    boot();
+    if (steps != null)
+    {
+        new AutomationRunner(window).Run(steps);
+        window.Quit();
+    }
+    else window.RunUntilClosed();
+    return 0;
+}
+catch (AutomationException e)
+{
+    Log.Error($"Script failed: {e.Message}");
+    return 1;
+}

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using Dralven;
+using Dralven.Framework;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>The game's entry point for every host: settings, assets, services, the two scenes, then "Splash".</summary>
+public static class GameBoot
+{
+    public const string SPLASH_SCENE = "Splash";
+    public const string GAME_SCENE = "Game";
+
+    public static void Boot(string? configOverride = null)
+    {
+        AppInfo.current = LoadAppInfo(Assets.Path("config", "app.json"));
+        KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
+        DralvenConfig.Load(Assets.root, configOverride);
+        GameFonts.Load();
+        Sprites.LoadFolder(Assets.Generated("sprites"), Renderer.current);
+        GameLoop.afterUpdate += DralvenServices.Tick;
+
+        SceneManagement.Register(SPLASH_SCENE, SplashScreen.Build);
+        SceneManagement.Register(GAME_SCENE, GameScene.Build);
+        SceneManagement.sceneLoaded += _ => GameMasterInit.RuntimeInit();
+        SceneManagement.LoadScene(SPLASH_SCENE);
+    }
+
+    private static AppInfo LoadAppInfo(string path)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = json.RootElement;
+            string Read(string key, string fallback) => root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : fallback;
+            var defaults = AppInfo.current;
+            return new AppInfo(Read("identifier", defaults.identifier), Read("version", defaults.version),
+                Read("productName", defaults.productName), Read("companyName", defaults.companyName));
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Log.Error($"App settings {path} unreadable, using built-in values: {e.Message}");
+            return AppInfo.current;
+        }
+    }
+}
+
+/// <summary>The two font files every label uses.</summary>
+public static class GameFonts
+{
+    public static Font regular { get; private set; } = new("regular", "");
+    public static Font bold { get; private set; } = new("bold", "");
+
+    public static void Load()
+    {
+        regular = new Font("regular", Assets.Path("fonts", "NotoSans-Regular.subset.ttf"));
+        bold = new Font("bold", Assets.Path("fonts", "NotoSans-Bold.subset.ttf"));
+        Text.defaultFont = regular;
+    }
+}

@@ -1,0 +1,34 @@
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>What every screen builder is given: the scene's canvas and the world root.</summary>
+public sealed record GameSceneContext(SceneObject canvas, SceneObject world, Camera camera);
+
+/// <summary>
+/// The game scene holds every screen at once. Screens are built in the order listed, so later screens draw on top;
+/// popups are created later under the popup root, which comes after all screens.
+/// </summary>
+public static class GameScene
+{
+    private static readonly Action<GameSceneContext>[] s_screens =
+    [
+        // Screens, bottom to top (one line per screen).
+    ];
+
+    public static void Build()
+    {
+        var cameraObject = new SceneObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        var world = new SceneObject("World");
+        var manager = new SceneObject("CostumeManager").AddComponent<CostumeManager>();
+        manager.displayFactory = CostumeDisplay.Build;
+
+        var canvas = new SceneObject("Canvas", null, ui: true);
+        canvas.AddComponent<Canvas>();
+        var context = new GameSceneContext(canvas, world, camera);
+        foreach (var build in s_screens) build(context);
+        UiKit.Fill(canvas, "PopupRoot");
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>Where a rectangle sits in its parent: anchor and pivot at one point of the parent.</summary>
+public readonly record struct Place(Vector2 anchor, Vector2 position, Vector2 size)
+{
+    public static Place At(float ax, float ay, float x, float y, float w, float h) => new(new Vector2(ax, ay), new Vector2(x, y), new Vector2(w, h));
+    public static Place Center(float x, float y, float w, float h) => At(0.5f, 0.5f, x, y, w, h);
+    public static Place Top(float x, float y, float w, float h) => At(0.5f, 1f, x, y, w, h);
+    public static Place Bottom(float x, float y, float w, float h) => At(0.5f, 0f, x, y, w, h);
+}
+
+public enum ButtonStyle { Pink, Lavender, Green, Blue, Grey, White }
+
+/// <summary>
+/// The building blocks every screen is made of, so that all screens share one look:
+/// rounded white cards, candy buttons, round icon buttons, labels and icons from the interface atlas.
+/// </summary>
+public static class UiKit
+{
+    public static SceneObject Node(SceneObject parent, string name, Place place)
+    {
+        var obj = new SceneObject(name, parent, ui: true);
+        obj.rectTransform.Place(place.anchor, place.position, place.size);
+        return obj;
+    }
+
+    public static SceneObject Fill(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name, parent, ui: true);
+        obj.rectTransform.Stretch();
+        return obj;
+    }
+
+    /// <summary>An image; sliced when its sprite has borders. A missing sprite draws as a flat colour.</summary>
+    public static Image Image(SceneObject parent, string name, string? sprite, Place place, Color? color = null)
+    {
+        var image = Node(parent, name, place).AddComponent<Image>();
+        Dress(image, sprite, color);
+        return image;
+    }
+
+    public static Image FillImage(SceneObject parent, string name, string? sprite, Color? color = null)
+    {
+        var image = Fill(parent, name).AddComponent<Image>();
+        Dress(image, sprite, color);
+        return image;
+    }
+
+    public static void Dress(Image image, string? sprite, Color? color = null)
+    {
+        image.sprite = sprite == null ? null : Sprites.Get(sprite);
+        image.type = image.sprite is { hasBorder: true } ? Engine.UI.Image.Type.Sliced : Engine.UI.Image.Type.Simple;
+        image.color = color ?? Color.white;
+        if (sprite != null && image.sprite == null) image.color = color ?? Palette.lavenderPale;
+    }
+
+    /// <summary>An icon that keeps its proportions inside the box and lets clicks through.</summary>
+    public static Image Icon(SceneObject parent, string name, string sprite, Place place, Color? color = null)
+    {
+        var image = Image(parent, name, sprite, place, color);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(SceneObject parent, string name, string text, Place place, float size = 44,
+        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var label = Node(parent, name, place).AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color ?? Palette.text;
+        label.alignment = alignment;
+        label.font = bold ? GameFonts.bold : GameFonts.regular;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>The white rounded card with a soft shadow that panels and popups sit on.</summary>
+    public static Image Card(SceneObject parent, string name, Place place, Color? color = null) =>
+        Image(parent, name, UiSprites.CARD, place, color);
+
+    /// <summary>A candy button with an optional label and icon; the label is named "txt" and the icon "icon".</summary>
+    public static Button Button(SceneObject parent, string name, Place place, ButtonStyle style, string? label = null,
+        string? icon = null, float fontSize = 48)
+    {
+        var background = Image(parent, name, UiSprites.Button(style), place);
+        var button = background.gameObject.AddComponent<Button>();
+        button.targetGraphic = background;
+        if (icon != null)
+        {
+            var iconSize = MathF.Min(place.size.X, place.size.Y) * 0.62f;
+            var iconX = label == null ? 0 : -place.size.X / 2 + iconSize * 0.5f + 28;
+            Icon(background.gameObject, "icon", icon, Place.Center(iconX, 4, iconSize, iconSize));
+        }
+        if (label != null)
+        {
+            var labelColor = style is ButtonStyle.White or ButtonStyle.Grey ? Palette.text : Palette.white;
+            var inset = icon == null ? 24 : MathF.Min(place.size.X, place.size.Y) * 0.62f + 24;
+            var text = Label(background.gameObject, "txt", label, new Place(new Vector2(0.5f, 0.5f), new Vector2(inset / 2, 4), new Vector2(place.size.X - inset - 24, place.size.Y)), fontSize, labelColor, bold: true);
+            text.resizeTextForBestFit = true;
+            text.resizeTextMinSize = fontSize * 0.6f;
+            text.resizeTextMaxSize = fontSize;
+        }
+        return button;
+    }
+
+    /// <summary>A round white button holding one icon (settings, quests, back, ...).</summary>
+    public static Button IconButton(SceneObject parent, string name, string icon, Place place)
+    {
+        var background = Image(parent, name, UiSprites.ROUND, place);
+        var button = background.gameObject.AddComponent<Button>();
+        button.targetGraphic = background;
+        var iconSize = MathF.Min(place.size.X, place.size.Y) * 0.6f;
+        Icon(background.gameObject, "icon", icon, Place.Center(0, 0, iconSize, iconSize));
+        return button;
+    }
+
+    /// <summary>A full-screen dim layer (popups' backgrounds, covers).</summary>
+    public static Image Shade(SceneObject parent, string name, Color? color = null) =>
+        FillImage(parent, name, null, color ?? Palette.shade);
+
+    /// <summary>The gem count badge: gem icon and a bold number, the number named "txtGem".</summary>
+    public static Text GemBadge(SceneObject parent, string name, Place place, int count)
+    {
+        var badge = Node(parent, name, place);
+        Icon(badge, "imgGem", UiSprites.GEM, Place.At(0, 0.5f, place.size.Y * 0.5f, 0, place.size.Y, place.size.Y));
+        return Label(badge, "txtGem", count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Place.At(0, 0.5f, place.size.Y * 1.1f + (place.size.X - place.size.Y * 1.1f) / 2, 0, place.size.X - place.size.Y * 1.1f, place.size.Y), place.size.Y * 0.7f, bold: true);
+    }
+}
