@@ -48,9 +48,10 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => velocity = Vector2.Zero;
 
+    // Measured from the press, so the content stays under the finger once the drag threshold is passed.
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (content == null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(viewport, eventData.position, out _pointerStartLocal)) return;
+        if (content == null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(viewport, eventData.pressPosition, out _pointerStartLocal)) return;
         _contentStartPosition = content.anchoredPosition;
         _dragging = true;
     }
