@@ -76,6 +76,7 @@ public static class GameLoop
         LayoutRebuilder.Reset();
         WorldGraphic.Reset();
         Canvas.Reset();
+        EventSystem.Reset();
         Time.Reset();
         Input.Reset();
         s_fixedAccumulator = 0;

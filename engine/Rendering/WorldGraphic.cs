@@ -20,6 +20,8 @@ public abstract class WorldGraphic : Component
 
     protected internal override void OnEnable()
     {
+        // Under a canvas the canvas draws it, in interface order; otherwise the camera does.
+        if (gameObject.GetComponentInParent<UI.Canvas>() != null) return;
         _registration = ++s_order;
         s_live.Add(this);
     }

@@ -106,6 +106,7 @@ internal static class Lifecycle
             if (list[i].enabledCalled) Disable(list[i]);
         foreach (var child in obj.children.ToArray())
             if (child.activeInHierarchy) Deactivate(child);
+        UI.LayoutRebuilder.MarkDirty(obj);
     }
 
     public static void QueueDestroy(SceneObject obj)

@@ -142,6 +142,7 @@ public sealed class SceneObject
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant");
         var world = transform.position;
+        UI.LayoutRebuilder.MarkDirty(parent);
         if (parent != null) parent._children.Remove(this);
         else scene.roots.Remove(this);
         parent = newParent;

@@ -39,15 +39,23 @@ internal static class CanvasDrawer
 
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Graphic graphic || !graphic.enabled || graphic.isDestroyed || !graphic.isVisibleColor) continue;
-            if (ScreenBounds(graphic.rectTransform, toScreen).Overlaps(clip)) graphic.Draw(new UIDrawContext(renderer, toScreen, alpha));
+            switch (list[i])
+            {
+                case Graphic graphic when graphic.enabled && !graphic.isDestroyed && graphic.isVisibleColor:
+                    if (ScreenBounds(graphic.rectTransform, toScreen).Overlaps(clip)) graphic.Draw(new UIDrawContext(renderer, toScreen, alpha));
+                    break;
+                // Characters and sprites placed inside the interface draw in interface order, in canvas units.
+                case WorldGraphic world when world.enabled && !world.isDestroyed:
+                    world.Draw(new DrawContext(renderer, Screen.canvasToScreen, alpha));
+                    break;
+            }
         }
 
         var children = obj.children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.activeSelf && !child.isDestroyed && child.transform is RectTransform) DrawNode(renderer, child, toScreen, alpha, clip);
+            if (child.activeSelf && !child.isDestroyed) DrawNode(renderer, child, toScreen, alpha, clip);
         }
 
         if (masked) renderer.PopClip();
