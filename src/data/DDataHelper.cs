@@ -56,6 +56,8 @@ public static class DDataHelper
     public static void DeleteAll()
     {
         DDataBlock.ForgetAll();
+        Engine.Platform.KeyValueStore.current.DeleteAll();
+        Engine.Platform.KeyValueStore.current.Save();
         if (!Directory.Exists(folder)) return;
         foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
     }

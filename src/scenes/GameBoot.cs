@@ -17,6 +17,7 @@ public static class GameBoot
 
     public static void Boot(string? configOverride = null)
     {
+        ForgetEarlierRun();
         AppInfo.current = LoadAppInfo(Assets.Path("config", "app.json"));
         KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
         DralvenConfig.Load(Assets.root, configOverride);
@@ -28,6 +29,16 @@ public static class GameBoot
         SceneManagement.Register(GAME_SCENE, GameScene.Build);
         SceneManagement.sceneLoaded += _ => GameMasterInit.RuntimeInit();
         SceneManagement.LoadScene(SPLASH_SCENE);
+    }
+
+    // Hosts may boot the game several times in one process (tests, soak runs): start from a clean state.
+    private static void ForgetEarlierRun()
+    {
+        SingletonService.ResetAll();
+        DDataBlock.ForgetAll();
+        GameManager.Reset();
+        GameMasterInit.Reset();
+        DralvenServices.Reset();
     }
 
     private static AppInfo LoadAppInfo(string path)

@@ -14,6 +14,16 @@ public abstract class MonoCached : Component
 public static class SingletonService
 {
     private static SceneObject? s_servicesObject;
+    private static readonly List<Action> s_resets = new();
+
+    internal static void RegisterReset(Action reset) => s_resets.Add(reset);
+
+    /// <summary>Forgets every singleton and the quitting flag: a new run in the same process (tests, soak runs).</summary>
+    public static void ResetAll()
+    {
+        foreach (var reset in s_resets) reset();
+        s_servicesObject = null;
+    }
 
     public static SceneObject parent
     {
@@ -34,6 +44,8 @@ public abstract class MonoSingleton<T> : MonoCached where T : MonoSingleton<T>, 
     private static bool s_applicationIsQuitting;
     private static bool s_isDestroyed;
 
+    static MonoSingleton() => SingletonService.RegisterReset(ResetForNewRun);
+
     protected virtual bool _dontDestroyOnLoad => true;
 
     public static bool hasInstance => s_instance != null;
@@ -44,8 +56,8 @@ public abstract class MonoSingleton<T> : MonoCached where T : MonoSingleton<T>, 
         get
         {
             if (s_applicationIsQuitting) return null;
-            if (s_instance != null) return s_instance;
-            var existing = SceneManagement.FindAll<T>(includeInactive: true).FirstOrDefault(c => !c.isDestroyed);
+            if (s_instance != null && !((Component)s_instance).isDestroyed) return s_instance;
+            var existing = SceneManagement.FindAll<T>(includeInactive: true).FirstOrDefault(c => !((Component)c).isDestroyed);
             if (existing != null) return s_instance = existing;
             new SceneObject(typeof(T).FullName!).AddComponent<T>();
             return s_instance;
@@ -80,8 +92,7 @@ public abstract class MonoSingleton<T> : MonoCached where T : MonoSingleton<T>, 
         s_applicationIsQuitting = true;
     }
 
-    /// <summary>Forgets the instance and the quitting flag (a new run in the same process, as tests do).</summary>
-    internal static void ResetForNewRun()
+    private static void ResetForNewRun()
     {
         s_instance = null;
         s_applicationIsQuitting = false;
