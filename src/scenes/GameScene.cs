@@ -24,6 +24,7 @@ public static class GameScene
         var world = new SceneObject("World");
         var manager = new SceneObject("CostumeManager").AddComponent<CostumeManager>();
         manager.displayFactory = CostumeDisplay.Build;
+        new SceneObject("RemoteCSVCostumeConfig").AddComponent<RemoteCSVCostumeConfig>();
 
         var canvas = new SceneObject("Canvas", null, ui: true);
         canvas.AddComponent<Canvas>();
