@@ -53,12 +53,14 @@ public sealed class CharacterSkin : Component
         UpdateCombinedSkin();
     }
 
+    // The renderer object is the child carrying the skeleton: the first child of a world character; on a canvas
+    // the background comes first, since children draw in order there.
     private void Init()
     {
-        if (_initialized || gameObject.children.Count == 0) return;
-        _rendererTransform = gameObject.children[0].transform;
+        if (_initialized) return;
         _skeletonAnimation = GetComponentInChildren<SkeletonAnimation>(includeInactive: true);
         if (_skeletonAnimation?.skeleton is not { } skeleton) return;
+        _rendererTransform = _skeletonAnimation.transform;
         _bodySlotsCached = _bodySlots.Select(skeleton.FindSlot).OfType<Slot>().ToArray();
         _initialized = true;
     }

@@ -13,6 +13,10 @@ public sealed class CharacterBackgroundTests : IDisposable
     private CharacterSkin skin => _character.GetComponent<CharacterSkin>()!;
     private CharacterBackground background => _character.Find(CharacterTemplate.BACKGROUND_NAME)!.GetComponent<CharacterBackground>()!;
 
+    private SpriteRenderer main => (SpriteRenderer)background.imgMain!;
+    private SpriteRenderer gradient => (SpriteRenderer)background.imgGradient!;
+    private SpriteRenderer decor => (SpriteRenderer)background.imgDecor!;
+
     public void Dispose() => _fixture.Dispose();
 
     [Fact]
@@ -21,7 +25,6 @@ public sealed class CharacterBackgroundTests : IDisposable
         skin.Equip(_fixture.Item("bg/mint", CostumeType.BackgroundSolid, s_mint));
         skin.Equip(_fixture.Item("", CostumeType.Background));
 
-        var main = background.imgMain!;
         Assert.True(main.gameObject.activeSelf);
         Assert.Equal(s_mint, main.color);
         Assert.Same(CharacterAssets.whiteSprite, main.sprite);
@@ -33,7 +36,7 @@ public sealed class CharacterBackgroundTests : IDisposable
         skin.Equip(_fixture.Item("bg/mint", CostumeType.BackgroundSolid, s_mint));
         skin.Unequip(CostumeType.BackgroundSolid);
 
-        Assert.False(background.imgMain!.gameObject.activeSelf);
+        Assert.False(main.gameObject.activeSelf);
     }
 
     [Fact]
@@ -45,7 +48,6 @@ public sealed class CharacterBackgroundTests : IDisposable
 
         skin.Unequip(CostumeType.BackgroundSolid);
 
-        var main = background.imgMain!;
         Assert.True(main.gameObject.activeSelf);
         Assert.Same(picture, main.sprite);
         Assert.Equal(Color.white, main.color);
@@ -60,15 +62,15 @@ public sealed class CharacterBackgroundTests : IDisposable
         skin.Equip(_fixture.Item("gradient/sunset", CostumeType.BackgroundGradient, s_mint), false);
         skin.Equip(_fixture.Item("decor/stars", CostumeType.BackgroundDecor, picture: "decor/stars_none"));
 
-        Assert.True(background.imgGradient!.gameObject.activeSelf);
-        Assert.Equal(s_mint, background.imgGradient.color);
-        Assert.True(background.imgDecor!.gameObject.activeSelf);
+        Assert.True(gradient.gameObject.activeSelf);
+        Assert.Equal(s_mint, gradient.color);
+        Assert.True(decor.gameObject.activeSelf);
 
         skin.Unequip(CostumeType.BackgroundGradient, false);
         skin.Equip(_fixture.Item("", CostumeType.BackgroundDecor));
 
-        Assert.False(background.imgGradient.gameObject.activeSelf);
-        Assert.False(background.imgDecor.gameObject.activeSelf);
+        Assert.False(gradient.gameObject.activeSelf);
+        Assert.False(decor.gameObject.activeSelf);
     }
 
     [Fact]
@@ -76,8 +78,9 @@ public sealed class CharacterBackgroundTests : IDisposable
     {
         var character = _character.children[0].GetComponent<Engine.Skeleton.SkeletonRenderer>()!;
 
-        Assert.All([background.imgMain!, background.imgGradient!, background.imgDecor!], image => Assert.True(image.sortingOrder < character.sortingOrder));
-        Assert.True(background.imgMain!.sortingOrder < background.imgGradient!.sortingOrder);
-        Assert.True(background.imgGradient.sortingOrder < background.imgDecor!.sortingOrder);
+        Assert.Same(character.gameObject, _character.children[0]);
+        Assert.All([main, gradient, decor], image => Assert.True(image.sortingOrder < character.sortingOrder));
+        Assert.True(main.sortingOrder < gradient.sortingOrder);
+        Assert.True(gradient.sortingOrder < decor.sortingOrder);
     }
 }

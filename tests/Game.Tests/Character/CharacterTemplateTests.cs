@@ -66,4 +66,29 @@ public sealed class CharacterTemplateTests : IDisposable
         Assert.Equal(["win"], animation._animWin);
         Assert.Equal(["lose"], animation._animLose);
     }
+
+    [Fact]
+    public void Under_an_interface_object_the_character_is_made_for_the_canvas_at_its_world_size_on_screen()
+    {
+        var panel = new SceneObject("Panel", null, ui: true);
+
+        var root = CharacterTemplate.Build(panel, "Thumbnail", withBackground: true);
+        var skin = root.GetComponent<CharacterSkin>()!;
+        skin.Equip(_fixture.Item("bg/mint", CostumeType.BackgroundSolid, new Engine.Mathematics.Color(0.6f, 1f, 0.8f)));
+        skin.SetFlip(true);
+
+        Assert.IsType<Engine.UI.RectTransform>(root.transform);
+        Assert.Equal([CharacterTemplate.BACKGROUND_NAME, CharacterTemplate.RENDERER_NAME], root.children.Select(c => c.name));
+        var renderer = root.children[1];
+        Assert.NotNull(renderer.GetComponent<CharacterGraphic>());
+        Assert.Equal(-1f, renderer.transform.localScale.X);
+        // Canvas pixels: 100 per world unit.
+        var bounds = root.GetComponent<CharacterBounds>()!.boundsBody;
+        Assert.Equal(new Vector3(0, 350, 0), bounds.center);
+        Assert.Equal(new Engine.Mathematics.Rect(-150, 0, 300, 700), renderer.rectTransform.rect);
+        var main = Assert.IsType<Engine.UI.Image>(root.Find(CharacterTemplate.BACKGROUND_NAME)!.GetComponent<CharacterBackground>()!.imgMain);
+        Assert.True(main.gameObject.activeSelf);
+        Assert.Equal(new Vector2(1080, 1920), main.rectTransform.size);
+        Assert.Equal(new Vector2(0, 350), new Vector2(main.transform.position.X, main.transform.position.Y));
+    }
 }
