@@ -19,6 +19,9 @@ namespace Game;
 /// default size the whole 1080 × 1920 canvas is 10.8 × 19.2 units). Under an interface object the same tree is made
 /// of interface objects, drawn in canvas order: the background (Images) first, then the renderer (CharacterGraphic),
 /// in canvas pixels with the feet at the root's pivot; such characters can sit in popups, covers and scroll views.
+/// A screen then places the root, dresses it (<c>root.GetComponent&lt;CharacterSkin&gt;().Equip(map)</c>, or
+/// <c>EquipBase()</c>) and makes it react (<c>GetComponent&lt;Character&gt;().PlayHello()</c>); the dress-up screen
+/// frames it with <see cref="CameraFitRectTransform.Fit"/> and <see cref="CharacterBounds.ToWorld"/>.
 /// </summary>
 public static class CharacterTemplate
 {
