@@ -92,7 +92,7 @@ public abstract class MonoSingleton<T> : MonoCached where T : MonoSingleton<T>, 
         s_applicationIsQuitting = true;
     }
 
-    private static void ResetForNewRun()
+    internal static void ResetForNewRun()
     {
         s_instance = null;
         s_applicationIsQuitting = false;

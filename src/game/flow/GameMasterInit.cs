@@ -27,11 +27,10 @@ public static class GameMasterInit
 
     private static void InitSettings()
     {
-        var audio = AudioManager.instance!;
-        audio.volumeMusic = DataSettings.musicVolume.value;
-        audio.volumeSound = DataSettings.soundVolume.value;
-        DataSettings.musicVolume.eventValueChanged += v => audio.volumeMusic = v;
-        DataSettings.soundVolume.eventValueChanged += v => audio.volumeSound = v;
+        AudioManager.volumeMusic.value = DataSettings.musicVolume.value;
+        AudioManager.volumeSound.value = DataSettings.soundVolume.value;
+        DataSettings.musicVolume.eventValueChanged += v => AudioManager.volumeMusic.value = v;
+        DataSettings.soundVolume.eventValueChanged += v => AudioManager.volumeSound.value = v;
         Haptics.enabled = DataSettings.vibration.value;
         DataSettings.vibration.eventValueChanged += v => Haptics.enabled = v;
     }
