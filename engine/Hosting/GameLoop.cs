@@ -29,6 +29,7 @@ public static class GameLoop
         Routines.Run(WaitPhase.Frame);
         TweenManager.Update(Time.deltaTime, Time.unscaledDeltaTime);
         afterUpdate?.Invoke(Time.unscaledDeltaTime);
+        Audio.Audio.backend.Update();
         Lifecycle.RunLateUpdate();
         LayoutRebuilder.Run();
     }
