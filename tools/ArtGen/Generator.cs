@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using ArtGen.Catalogue;
+using ArtGen.Character;
+using ArtGen.Kit;
+using ArtGen.Output;
+using ArtGen.Rig;
+using ArtGen.Scenes;
+using ArtGen.Ui;
+using SkiaSharp;
+using static ArtGen.Kit.Shapes;
+
+namespace ArtGen;
+
+/// <summary>Runs every family of art in order and writes the stamp last, so a half-written folder is never taken as done.</summary>
+public sealed class Generator(string repo, string output)
+{
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    public void Run()
+    {
+        if (Directory.Exists(output)) Directory.Delete(output, true);
+        string sprites = Path.Combine(output, "sprites"), pictures = Path.Combine(output, "pictures"), preview = Path.Combine(output, "preview");
+        foreach (var d in new[] { sprites, pictures, preview }) Directory.CreateDirectory(d);
+        Fonts.Folder = Path.Combine(repo, "assets", "fonts");
+
+        var catalogue = CatalogueBuilder.Build();
+        var items = catalogue.Items;
+        var outfits = catalogue.Outfits();
+        CatalogueCheck.Verify(items, outfits);
+
+        // every character part, rendered and trimmed in parallel
+        var baseParts = Body.Parts().ToList();
+        var jobs = baseParts.Select(p => (Skin: SkeletonWriter.BaseSkin, Part: p, Sprite: $"char/base/{p.Slot}"))
+            .Concat(items.SelectMany(i => i.Parts.Select(p => (Skin: i.Skin, Part: p, Sprite: i.Parts.Count == 1 ? $"char/{i.Skin}" : $"char/{i.Skin}/{p.Slot}"))))
+            .ToList();
+        var rendered = new RenderedPart?[jobs.Count];
+        Parallel.For(0, jobs.Count, k => rendered[k] = PartRenderer.Render(jobs[k].Part, jobs[k].Sprite));
+        var bySkin = jobs.Select((j, k) => (j.Skin, Part: rendered[k])).Where(x => x.Part != null)
+            .GroupBy(x => x.Skin).ToDictionary(g => g.Key, g => (IReadOnlyList<RenderedPart>)g.Select(x => x.Part!).ToList());
+        IReadOnlyList<RenderedPart> PartsOf(string skin) => bySkin.TryGetValue(skin, out var list) ? list : [];
+        var body = PartsOf(SkeletonWriter.BaseSkin);
+        Log($"{jobs.Count} character parts");
+
+        var icons = new Sprite[items.Count];
+        var painter = new IconPainter(body);
+        Parallel.For(0, items.Count, k => icons[k] = new Sprite(items[k].Icon, painter.Paint(items[k], PartsOf(items[k].Skin))));
+        var ui = UiSprites.All().Concat(Logos.All()).ToList();
+        var uiSprites = new Sprite[ui.Count];
+        Parallel.For(0, ui.Count, k => uiSprites[k] = ui[k].Render());
+        var avatars = Avatars.Paint(items, outfits, PartsOf, body);
+        Log($"{icons.Length} icons, {uiSprites.Length} interface sprites, {avatars.Count} avatars");
+
+        var writes = new ConcurrentBag<Action>();
+        foreach (var (name, list) in new (string, IEnumerable<Sprite>)[]
+        {
+            ("character", rendered.Where(r => r != null).Select(r => new Sprite(r!.SpriteName, r.Image))),
+            ("icons", icons),
+            ("ui", uiSprites.Concat(avatars)),
+        })
+            foreach (var page in Atlas.Pack(name, list)) writes.Add(() => Atlas.Write(sprites, page));
+
+        foreach (var scene in SceneArt.ItemScenes.Concat(["home", "game"]))
+            writes.Add(() => Raster.Draw(SceneArt.W, SceneArt.H, SceneArt.Scene(scene)).SavePng(Path.Combine(pictures, $"bg_{scene}.png")));
+        foreach (var decor in DecorArt.Kinds)
+            writes.Add(() => Raster.Draw(SceneArt.W, SceneArt.H, c => DecorArt.Draw(c, decor)).SavePng(Path.Combine(pictures, $"decor_{decor}.png")));
+        writes.Add(() =>
+        {
+            var shots = outfits.Select(o => Preview(items, o, PartsOf, body)).ToList();
+            for (int k = 0; k < shots.Count; k++) shots[k].SavePng(Path.Combine(preview, outfits[k].Name + ".png"));
+            Sheet(shots, 4).SavePng(Path.Combine(preview, "outfits.png"));
+        });
+        Parallel.ForEach(writes.OrderBy(_ => 0), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, w => w());
+        Log("atlases, pictures and previews written");
+
+        SkeletonWriter.Write(Path.Combine(output, "skeleton.json"), body, items.Select(i => (i.Skin, PartsOf(i.Skin))));
+        CatalogueWriter.Write(Path.Combine(output, "catalogue.json"), items, outfits);
+        File.WriteAllText(Path.Combine(output, "art.stamp"), $"items {items.Count}\nparts {jobs.Count}\n");
+    }
+
+    /// <summary>The outfit in the setup pose, composed exactly as the game combines skins (base, then items by slot value).</summary>
+    public static Raster Preview(IReadOnlyList<Item> items, Outfit outfit, Func<string, IReadOnlyList<RenderedPart>> partsOf, IReadOnlyList<RenderedPart> body)
+    {
+        var worn = outfit.Costumes.Select(s => items.First(i => i.Skin == s)).OrderBy(i => (int)i.Type).ToList();
+        var tint = worn.FirstOrDefault(i => i.Type == CostumeType.BodyColor)?.Color ?? SKColors.White;
+        var bySlot = Composer.Combine(worn.Select(i => partsOf(i.Skin)).Prepend(body));
+        return Composer.Render(640, 800, new Box(-400, -30, 400, 1070), c =>
+        {
+            Ink.Gradient(c, Rect(-800, -100, 1600, 1300), Col.Hex("E0D4FA"), Col.Hex("F8F2FF"));
+            Ink.Flat(c, Ellipse(0, 8, 170, 26), Col.Alpha(Col.Hex("B392E3"), 0.35f));
+            Composer.Draw(c, bySlot, tint);
+        });
+    }
+
+    static Raster Sheet(IReadOnlyList<Raster> tiles, int columns)
+    {
+        int w = tiles[0].Width, h = tiles[0].Height, rows = (tiles.Count + columns - 1) / columns;
+        var sheet = new Raster(w * columns, h * rows, new byte[w * columns * h * rows * 4]);
+        for (int k = 0; k < tiles.Count; k++) sheet.Blit(tiles[k], k % columns * w, k / columns * h);
+        return sheet;
+    }
+
+    void Log(string what) => Console.WriteLine($"  {_clock.Elapsed.TotalSeconds,5:0.0} s  {what}");
+}
