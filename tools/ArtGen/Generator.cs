@@ -19,9 +19,15 @@ public sealed class Generator(string repo, string output)
 
     public void Run()
     {
-        if (Directory.Exists(output)) Directory.Delete(output, true);
         string sprites = Path.Combine(output, "sprites"), pictures = Path.Combine(output, "pictures"), preview = Path.Combine(output, "preview");
-        foreach (var d in new[] { sprites, pictures, preview }) Directory.CreateDirectory(d);
+        // Only our own folders are cleared: the sound generator writes beside them.
+        Directory.CreateDirectory(output);
+        File.Delete(Path.Combine(output, "art.stamp"));
+        foreach (var d in new[] { sprites, pictures, preview })
+        {
+            if (Directory.Exists(d)) Directory.Delete(d, true);
+            Directory.CreateDirectory(d);
+        }
         Fonts.Folder = Path.Combine(repo, "assets", "fonts");
 
         var catalogue = CatalogueBuilder.Build();
