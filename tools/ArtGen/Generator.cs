@@ -98,6 +98,14 @@ public sealed class Generator(string repo, string output)
         });
     }
 
+    /// <summary>The repository root (the folder holding Game.sln) above a start folder.</summary>
+    public static string? FindRepo(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Game.sln"))) return dir.FullName;
+        return null;
+    }
+
     static Raster Sheet(IReadOnlyList<Raster> tiles, int columns)
     {
         int w = tiles[0].Width, h = tiles[0].Height, rows = (tiles.Count + columns - 1) / columns;

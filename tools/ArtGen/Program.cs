@@ -2,14 +2,7 @@ using System.Diagnostics;
 using ArtGen;
 
 var clock = Stopwatch.StartNew();
-string repo = FindRepo(AppContext.BaseDirectory) ?? Directory.GetCurrentDirectory();
+string repo = Generator.FindRepo(AppContext.BaseDirectory) ?? Directory.GetCurrentDirectory();
 string output = Path.GetFullPath(args.Length > 0 ? args[0] : Path.Combine(repo, "assets", "generated"));
 new Generator(repo, output).Run();
 Console.WriteLine($"ArtGen: wrote {output} in {clock.Elapsed.TotalSeconds:0.0} s");
-
-static string? FindRepo(string start)
-{
-    for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Game.sln"))) return dir.FullName;
-    return null;
-}

@@ -36,7 +36,7 @@ public sealed class IconPainter(IReadOnlyList<RenderedPart> baseParts)
                 return Raster.Draw(Size, Size, c => Framed(c, cv =>
                 {
                     Ink.Flat(cv, Rect(0, 0, SceneArt.W, SceneArt.H), Col.Hex("CFC2F0"));
-                    cv.Save(); cv.Scale(2.4f, 2.4f, SceneArt.W / 2f, SceneArt.H / 2f);
+                    cv.Save(); cv.Scale(4.5f, 4.5f, SceneArt.W / 2f, SceneArt.H / 2f);
                     DecorArt.Draw(cv, item.Skin[(item.Skin.IndexOf('/') + 1)..]);
                     cv.Restore();
                 }));
@@ -45,9 +45,11 @@ public sealed class IconPainter(IReadOnlyList<RenderedPart> baseParts)
         bool withHead = item.Type is >= HairL and <= HairFront or Cheekbone or >= EyeL and <= EyeDecorR or Mouth or Nose;
         if (withHead)
             foreach (var (slot, part) in _head) bySlot.TryAdd(slot, part);
-        var view = Composer.Bounds(item.Type is >= HairL and <= HairFront ? bySlot.Values : parts);
-        // small face parts get a generous frame so they stay in proportion with their neighbours in the grid
-        float side = MathF.Max(MathF.Max(view.Width, view.Height) * 1.1f, item.Type is Mouth or Nose ? 150 : 90);
+        bool wholeHead = item.Type is HairFront or HairBehind;
+        var view = Composer.Bounds(wholeHead ? bySlot.Values : parts);
+        // face parts keep a frame in proportion with the face; small hair pieces get a little room around them
+        float least = item.Type switch { Mouth => 110, Nose => 70, HairL or HairR or HairExtensionL or HairExtensionR or HairTop => 200, _ => 90 };
+        float side = MathF.Max(MathF.Max(view.Width, view.Height) * 1.1f, least);
         var frame = Box.Around(view.MidX, view.MidY, side / 2, side / 2);
         return Composer.Render(Size, Size, frame, c => Composer.Draw(c, bySlot, Body.Peach));
     }
