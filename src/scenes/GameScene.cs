@@ -15,6 +15,8 @@ public static class GameScene
     private static readonly Action<GameSceneContext>[] s_screens =
     [
         // Screens, bottom to top (one line per screen).
+        CostumeChoiceScreen.Build,
+        CostumeChoiceScreen.BuildTouchSparks, // sparks of every tap, above everything, never catching taps
     ];
 
     public static void Build()

@@ -1,0 +1,87 @@
+using Dralven.Framework;
+
+namespace Game;
+
+/// <summary>Owns the working outfit (the live map of the screen character's skin) and the rules for wearing and removing items.</summary>
+public sealed class CostumeChoiceCharacter : MonoCached
+{
+    internal Character? _character;
+    private CostumeChoiceUnlock? _unlock;
+    private CostumeChoiceItemManager? _itemManager;
+
+    public Character character => _character ?? throw new InvalidOperationException("The dress-up character is not set");
+
+    private CharacterSkin skin => character.skin;
+
+    /// <summary>Slots the item list never leaves bare: a face or a body without them looks broken.</summary>
+    public static bool IsProtected(CostumeType type) => type is CostumeType.EyeL or CostumeType.EyeR or CostumeType.HairBehind
+        or CostumeType.HairFront or CostumeType.Mouth or CostumeType.Nose or CostumeType.Shirt;
+
+    protected override void Awake()
+    {
+        _unlock = GetComponent<CostumeChoiceUnlock>();
+        _itemManager = GetComponent<CostumeChoiceItemManager>();
+        StaticBus<EventCostumeChoiceItem>.Subscribe(StaticBus_CostumeChoiceItem);
+        StaticBus<EventCostumeChoiceItemNone>.Subscribe(StaticBus_CostumeChoiceItemNone);
+        StaticBus<EventCostumeChoiceCharacterReset>.Subscribe(StaticBus_CosutmeChoiceCharacterReset);
+        StaticBus<EventCostumeChoiceCharacterShuffle>.Subscribe(StaticBus_CosutmeChoiceCharacterShuffle);
+    }
+
+    protected override void OnDestroy()
+    {
+        StaticBus<EventCostumeChoiceItem>.Unsubscribe(StaticBus_CostumeChoiceItem);
+        StaticBus<EventCostumeChoiceItemNone>.Unsubscribe(StaticBus_CostumeChoiceItemNone);
+        StaticBus<EventCostumeChoiceCharacterReset>.Unsubscribe(StaticBus_CosutmeChoiceCharacterReset);
+        StaticBus<EventCostumeChoiceCharacterShuffle>.Unsubscribe(StaticBus_CosutmeChoiceCharacterShuffle);
+    }
+
+    /// <summary>Dresses the character with that very map; none means the base outfit.</summary>
+    public void Construct(Dictionary<CostumeType, Costume?>? costumes) => skin.Equip(costumes);
+
+    /// <summary>A new random outfit; with <paramref name="isUnlockedRequire"/> only owned or free items (body colour aside).</summary>
+    public Dictionary<CostumeType, Costume?> GetRandomCostume(bool isUnlockedRequire) => CostumeRandom.Generate(isUnlockedRequire);
+
+    private void StaticBus_CostumeChoiceItem(EventCostumeChoiceItem e)
+    {
+        var costume = e.costume;
+        var type = costume.type;
+        // A default item stands for the bare slot, so choosing it is a removal.
+        if (!e.isEquip || costume.isDefault)
+        {
+            if (IsProtected(type)) return;
+            skin.Unequip(type, updateSkin: true);
+            StaticBus<EventCostumeChoiceItemUnconfirm>.Post(new EventCostumeChoiceItemUnconfirm(type));
+            return;
+        }
+
+        if (type == CostumeType.BackgroundSolid) EmptyWithoutRebuild(CostumeType.Background);
+        else if (type == CostumeType.Background) EmptyWithoutRebuild(CostumeType.BackgroundSolid);
+        skin.Equip(costume, updateSkin: true);
+        StaticBus<EventCostumeChoiceItemConfirm>.Post(new EventCostumeChoiceItemConfirm(costume));
+        _unlock?.Check(costume);
+    }
+
+    private void EmptyWithoutRebuild(CostumeType type)
+    {
+        skin.Unequip(type, updateSkin: false);
+        StaticBus<EventCostumeChoiceItemUnconfirm>.Post(new EventCostumeChoiceItemUnconfirm(type));
+    }
+
+    private void StaticBus_CostumeChoiceItemNone(EventCostumeChoiceItemNone e)
+    {
+        skin.Unequip(e.costumeType, updateSkin: true);
+        StaticBus<EventCostumeChoiceItemUnconfirm>.Post(new EventCostumeChoiceItemUnconfirm(e.costumeType));
+    }
+
+    private void StaticBus_CosutmeChoiceCharacterReset(EventCostumeChoiceCharacterReset _)
+    {
+        skin.Equip((Dictionary<CostumeType, Costume?>?)null);
+        _itemManager?.Construct();
+    }
+
+    private void StaticBus_CosutmeChoiceCharacterShuffle(EventCostumeChoiceCharacterShuffle _)
+    {
+        skin.Equip(GetRandomCostume(true));
+        _itemManager?.Construct();
+    }
+}

@@ -1,0 +1,37 @@
+using Dralven.Framework;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>Every tab opens at the top of its grid; every entry starts the tab strip at its left end.</summary>
+public sealed class CostumeChoiceScrollRect : MonoCached
+{
+    internal ScrollRect? _itemScrollRect;
+    internal ScrollRect? _tabScrollRect;
+
+    protected override void Awake()
+    {
+        StaticBus<EventCostumeChoiceTabItem>.Subscribe(StaticBus_CostumeChoiceTab);
+        StaticBus<EventCostumeChoiceStart>.Subscribe(StaticBus_CostumeChoiceStart);
+    }
+
+    protected override void OnDestroy()
+    {
+        StaticBus<EventCostumeChoiceTabItem>.Unsubscribe(StaticBus_CostumeChoiceTab);
+        StaticBus<EventCostumeChoiceStart>.Unsubscribe(StaticBus_CostumeChoiceStart);
+    }
+
+    private void StaticBus_CostumeChoiceTab(EventCostumeChoiceTabItem _)
+    {
+        if (_itemScrollRect is null) return;
+        _itemScrollRect.StopMovement();
+        _itemScrollRect.verticalNormalizedPosition = 1;
+    }
+
+    private void StaticBus_CostumeChoiceStart(EventCostumeChoiceStart _)
+    {
+        if (_tabScrollRect is null) return;
+        _tabScrollRect.StopMovement();
+        _tabScrollRect.horizontalNormalizedPosition = 0;
+    }
+}

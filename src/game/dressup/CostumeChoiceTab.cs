@@ -1,0 +1,64 @@
+using Dralven.Framework;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>The strip of slot tabs with separators between them; some tabs belong to the avatar maker only.</summary>
+public sealed class CostumeChoiceTab : MonoCached
+{
+    /// <summary>One tab: its slot and its icon.</summary>
+    public sealed class Config(CostumeType costumeType, Sprite? icon)
+    {
+        internal CostumeType _costumeType = costumeType;
+        internal Sprite? _icon = icon;
+        public CostumeType costumeType => _costumeType;
+        public Sprite? icon => _icon;
+    }
+
+    internal ScrollRect? _scrollRect;
+    internal Template? _itemPrefab;
+    internal Template? _itemSeperatorPrefab;
+    internal Config[] _configs = [];
+    internal CostumeType[] _archiveOnly = [];
+    private CostumeChoiceTabItem[]? _items;
+    private SceneObject[]? _seperators;
+
+    public IReadOnlyList<CostumeChoiceTabItem> items => _items ?? [];
+
+    protected override void Awake() => StaticBus<EventCostumeChoiceStart>.Subscribe(StaticBus_CostumeChoiceStart);
+
+    protected override void Start() => LazyInit();
+
+    protected override void OnDestroy() => StaticBus<EventCostumeChoiceStart>.Unsubscribe(StaticBus_CostumeChoiceStart);
+
+    public void LazyInit()
+    {
+        if (_items is not null || _configs.Length == 0 || _itemPrefab is null || _itemSeperatorPrefab is null) return;
+        if (_scrollRect?.content?.gameObject is not { } content) return;
+        var n = _configs.Length;
+        _items = new CostumeChoiceTabItem[n];
+        _seperators = new SceneObject[n - 1];
+        for (var i = 0; i < n; i++)
+        {
+            _items[i] = _itemPrefab.Instantiate(content).GetComponent<CostumeChoiceTabItem>()!;
+            _items[i].Construct(_configs[i]);
+            if (i < n - 1) _seperators[i] = _itemSeperatorPrefab.Instantiate(content);
+        }
+    }
+
+    private void StaticBus_CostumeChoiceStart(EventCostumeChoiceStart _)
+    {
+        LazyInit();
+        if (_items is null || _seperators is null) return;
+        var n = _items.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var visible = GameManager.isArchive || Array.IndexOf(_archiveOnly, _configs[i].costumeType) < 0;
+            _items[i].gameObject.SetActive(visible);
+            // The last tab also decides the last separator.
+            if (n > 1) _seperators[Math.Min(i, n - 2)].SetActive(visible);
+        }
+    }
+}
