@@ -68,6 +68,11 @@ public sealed class Generator(string repo, string output)
 
         foreach (var scene in SceneArt.ItemScenes.Concat(["home", "game"]))
             writes.Add(() => Raster.Draw(SceneArt.W, SceneArt.H, SceneArt.Scene(scene)).SavePng(Path.Combine(pictures, $"bg_{scene}.png")));
+        writes.Add(() => Sheet(SceneArt.ItemScenes.Concat(["home", "game"]).Select(n => Composer.Render(270, 480, new Box(0, 0, SceneArt.W, SceneArt.H), c =>
+        {
+            c.Scale(1, -1, 0, SceneArt.H / 2f);
+            SceneArt.Scene(n)(c);
+        })).ToList(), 6).SavePng(Path.Combine(preview, "backgrounds.png")));
         foreach (var decor in DecorArt.Kinds)
             writes.Add(() => Raster.Draw(SceneArt.W, SceneArt.H, c => DecorArt.Draw(c, decor)).SavePng(Path.Combine(pictures, $"decor_{decor}.png")));
         writes.Add(() =>
@@ -75,6 +80,8 @@ public sealed class Generator(string repo, string output)
             var shots = outfits.Select(o => Preview(items, o, PartsOf, body)).ToList();
             for (int k = 0; k < shots.Count; k++) shots[k].SavePng(Path.Combine(preview, outfits[k].Name + ".png"));
             Sheet(shots, 4).SavePng(Path.Combine(preview, "outfits.png"));
+            var poses = Animations.All().Select(a => Preview(items, outfits[1], PartsOf, body, Pose.Deltas(a, a.Name.StartsWith("photo") ? a.Duration : a.Duration * 0.3f))).ToList();
+            Sheet(poses, 7).SavePng(Path.Combine(preview, "poses.png"));
         });
         Parallel.ForEach(writes.OrderBy(_ => 0), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, w => w());
         Log("atlases, pictures and previews written");
@@ -85,7 +92,8 @@ public sealed class Generator(string repo, string output)
     }
 
     /// <summary>The outfit in the setup pose, composed exactly as the game combines skins (base, then items by slot value).</summary>
-    public static Raster Preview(IReadOnlyList<Item> items, Outfit outfit, Func<string, IReadOnlyList<RenderedPart>> partsOf, IReadOnlyList<RenderedPart> body)
+    public static Raster Preview(IReadOnlyList<Item> items, Outfit outfit, Func<string, IReadOnlyList<RenderedPart>> partsOf, IReadOnlyList<RenderedPart> body,
+        IReadOnlyDictionary<string, SKMatrix>? pose = null)
     {
         var worn = outfit.Costumes.Select(s => items.First(i => i.Skin == s)).OrderBy(i => (int)i.Type).ToList();
         var tint = worn.FirstOrDefault(i => i.Type == CostumeType.BodyColor)?.Color ?? SKColors.White;
@@ -94,7 +102,7 @@ public sealed class Generator(string repo, string output)
         {
             Ink.Gradient(c, Rect(-800, -100, 1600, 1300), Col.Hex("E0D4FA"), Col.Hex("F8F2FF"));
             Ink.Flat(c, Ellipse(0, 8, 170, 26), Col.Alpha(Col.Hex("B392E3"), 0.35f));
-            Composer.Draw(c, bySlot, tint);
+            Composer.Draw(c, bySlot, tint, pose);
         });
     }
 

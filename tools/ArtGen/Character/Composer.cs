@@ -19,12 +19,15 @@ public static class Composer
     }
 
     /// <summary>Draws the parts in draw order; the canvas maps skeleton space (y up) to its pixels.</summary>
-    public static void Draw(SKCanvas c, IReadOnlyDictionary<string, RenderedPart> bySlot, SKColor bodyTint, Func<string, bool>? skipSlot = null)
+    public static void Draw(SKCanvas c, IReadOnlyDictionary<string, RenderedPart> bySlot, SKColor bodyTint, IReadOnlyDictionary<string, SKMatrix>? pose = null)
     {
         foreach (var slot in CharacterRig.Slots)
         {
-            if (!bySlot.TryGetValue(slot.Name, out var part) || slot.HiddenAtSetup || skipSlot?.Invoke(slot.Name) == true) continue;
+            if (!bySlot.TryGetValue(slot.Name, out var part) || slot.HiddenAtSetup) continue;
+            c.Save();
+            if (pose != null) c.Concat(pose[slot.Bone]);
             DrawPart(c, part, slot.Body ? bodyTint : SKColors.White);
+            c.Restore();
         }
     }
 

@@ -56,10 +56,11 @@ public static class Animations
         yield return Win();
         yield return Sad("lose_1");
         yield return Cry("lose_2");
-        yield return Photo("photo_1", ("arm_upper_r", 140), ("arm_lower_r", 45), ("head", 6), ("arm_upper_l", -12));
-        yield return Photo("photo_2", ("arm_upper_l", -155), ("arm_upper_r", 155), ("arm_lower_l", -20), ("arm_lower_r", 20), ("head", -3));
-        yield return Photo("photo_3", ("arm_upper_l", -40), ("arm_lower_l", 95), ("torso", 3), ("head", -7), ("arm_upper_r", 14));
-        yield return Photo("photo_4", ("arm_upper_r", 100), ("arm_lower_r", 95), ("head", 8), ("arm_upper_l", -20), ("torso", -2));
+        // raised hands stay beside the big head (arms are drawn behind it), never above or in front of it
+        yield return Photo("photo_1", ("arm_upper_r", 95), ("arm_lower_r", 55), ("head", 6), ("arm_upper_l", -12));
+        yield return Photo("photo_2", ("arm_upper_l", -115), ("arm_upper_r", 115), ("arm_lower_l", -30), ("arm_lower_r", 30), ("head", -3));
+        yield return Photo("photo_3", ("arm_upper_l", -35), ("arm_lower_l", 70), ("torso", 3), ("head", -7), ("arm_upper_r", 100), ("arm_lower_r", 20));
+        yield return Photo("photo_4", ("arm_upper_l", -35), ("arm_lower_l", 70), ("arm_upper_r", 35), ("arm_lower_r", -70), ("head", 8), ("torso", -2));
     }
 
     /// <summary>Breathing, a slow head tilt, hair and wings swaying a beat behind, a blink.</summary>
@@ -88,8 +89,8 @@ public static class Animations
     static Anim Hello(string name, string side, int s)
     {
         var a = new Anim(name, 1.6f)
-            .Rotate($"arm_upper_{side}", 0, 0, 0.25f, s * 150, 1.3f, s * 150, 1.6f, 0)
-            .Rotate($"arm_lower_{side}", 0, 0, 0.25f, 0, 0.45f, s * 28, 0.65f, -s * 12, 0.85f, s * 28, 1.05f, -s * 12, 1.3f, 0)
+            .Rotate($"arm_upper_{side}", 0, 0, 0.25f, s * 95, 1.3f, s * 95, 1.6f, 0)
+            .Rotate($"arm_lower_{side}", 0, 0, 0.25f, s * 40, 0.45f, s * 65, 0.65f, s * 25, 0.85f, s * 65, 1.05f, s * 25, 1.3f, s * 40, 1.6f, 0)
             .Rotate("head", 0, 0, 0.3f, s * 6, 1.3f, s * 6, 1.6f, 0)
             .Rotate("torso", 0, 0, 0.3f, -s * 2, 1.3f, -s * 2, 1.6f, 0)
             .Rotate("hair_tail_l", 0, 0, 0.5f, 5, 1.0f, -4, 1.6f, 0)
@@ -98,10 +99,10 @@ public static class Animations
     }
 
     static Anim Cheer(string name) => new Anim(name, 1.8f)
-        .Rotate("arm_upper_l", 0, 0, 0.3f, -150, 1.4f, -150, 1.8f, 0)
-        .Rotate("arm_upper_r", 0, 0, 0.3f, 150, 1.4f, 150, 1.8f, 0)
-        .Rotate("arm_lower_l", 0, 0, 0.5f, -20, 0.8f, 10, 1.1f, -20, 1.4f, 0)
-        .Rotate("arm_lower_r", 0, 0, 0.5f, 20, 0.8f, -10, 1.1f, 20, 1.4f, 0)
+        .Rotate("arm_upper_l", 0, 0, 0.3f, -115, 1.4f, -115, 1.8f, 0)
+        .Rotate("arm_upper_r", 0, 0, 0.3f, 115, 1.4f, 115, 1.8f, 0)
+        .Rotate("arm_lower_l", 0, 0, 0.5f, -30, 0.8f, -10, 1.1f, -30, 1.4f, 0)
+        .Rotate("arm_lower_r", 0, 0, 0.5f, 30, 0.8f, 10, 1.1f, 30, 1.4f, 0)
         .Move("hip", 0, 0, 0, 0.45f, 0, 26, 0.65f, 0, 0, 0.9f, 0, 20, 1.1f, 0, 0, 1.8f, 0, 0)
         .Rotate("hair_tail_l", 0, 0, 0.5f, -8, 0.9f, 6, 1.4f, 0)
         .Rotate("hair_tail_r", 0, 0, 0.5f, 8, 0.9f, -6, 1.4f, 0);
@@ -109,9 +110,10 @@ public static class Animations
     static Anim Cute(string name) => new Anim(name, 1.8f)
         .Rotate("head", 0, 0, 0.3f, 10, 1.4f, 10, 1.8f, 0)
         .Rotate("torso", 0, 0, 0.3f, -4, 1.4f, -4, 1.8f, 0)
-        .Rotate("arm_upper_r", 0, 0, 0.3f, 125, 1.4f, 125, 1.8f, 0)
-        .Rotate("arm_lower_r", 0, 0, 0.3f, 70, 1.4f, 70, 1.8f, 0)
-        .Rotate("arm_upper_l", 0, 0, 0.3f, -20, 1.4f, -20, 1.8f, 0)
+        .Rotate("arm_upper_r", 0, 0, 0.3f, 35, 1.4f, 35, 1.8f, 0)
+        .Rotate("arm_lower_r", 0, 0, 0.3f, -70, 1.4f, -70, 1.8f, 0)
+        .Rotate("arm_upper_l", 0, 0, 0.3f, -35, 1.4f, -35, 1.8f, 0)
+        .Rotate("arm_lower_l", 0, 0, 0.3f, 70, 1.4f, 70, 1.8f, 0)
         .Scale("root", 0, 1, 1, 0.2f, 1.04f, 0.97f, 0.4f, 1, 1);
 
     static Anim Hop(string name) => new Anim(name, 1.6f)
@@ -126,8 +128,10 @@ public static class Animations
     static Anim Win()
     {
         var a = new Anim("win", 2.0f)
-            .Rotate("arm_upper_l", 0, 0, 0.25f, -160, 1.7f, -160, 2.0f, 0)
-            .Rotate("arm_upper_r", 0, 0, 0.25f, 160, 1.7f, 160, 2.0f, 0)
+            .Rotate("arm_upper_l", 0, 0, 0.25f, -115, 1.7f, -115, 2.0f, 0)
+            .Rotate("arm_upper_r", 0, 0, 0.25f, 115, 1.7f, 115, 2.0f, 0)
+            .Rotate("arm_lower_l", 0, 0, 0.25f, -30, 1.7f, -30, 2.0f, 0)
+            .Rotate("arm_lower_r", 0, 0, 0.25f, 30, 1.7f, 30, 2.0f, 0)
             .Rotate("head", 0, 0, 0.3f, 4, 0.8f, -4, 1.3f, 4, 2.0f, 0);
         var keys = new List<float>();
         for (int i = 0; i < 3; i++)
@@ -148,10 +152,11 @@ public static class Animations
         .Rotate("hair_top", 0, -10, 1.2f, -14, 2.4f, -10);
 
     static Anim Cry(string name) => new Anim(name, 1.2f)
-        .Rotate("arm_upper_l", 0, 30, 0.6f, 32, 1.2f, 30)
-        .Rotate("arm_lower_l", 0, 120, 0.6f, 124, 1.2f, 120)
-        .Rotate("arm_upper_r", 0, -30, 0.6f, -32, 1.2f, -30)
-        .Rotate("arm_lower_r", 0, -120, 0.6f, -124, 1.2f, -120)
+        .Rotate("arm_upper_l", 0, 20, 0.6f, 22, 1.2f, 20)
+        .Rotate("arm_lower_l", 0, 40, 0.6f, 44, 1.2f, 40)
+        .Rotate("arm_upper_r", 0, -20, 0.6f, -22, 1.2f, -20)
+        .Rotate("arm_lower_r", 0, -40, 0.6f, -44, 1.2f, -40)
+        .Scale("torso", 0, 1, 1, 0.3f, 1.01f, 0.98f, 0.6f, 1, 1, 0.9f, 1.01f, 0.98f, 1.2f, 1, 1)
         .Rotate("head", 0, -4, 0.3f, 4, 0.6f, -4, 0.9f, 4, 1.2f, -4)
         .Move("head", 0, 0, -8, 1.2f, 0, -8);
 
