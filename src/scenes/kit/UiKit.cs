@@ -15,7 +15,7 @@ public readonly record struct Place(Vector2 anchor, Vector2 position, Vector2 si
     public static Place Bottom(float x, float y, float w, float h) => At(0.5f, 0f, x, y, w, h);
 }
 
-public enum ButtonStyle { Pink, Lavender, Green, Blue, Grey, White }
+public enum ButtonStyle { Pink, Lavender, Green, Blue, Grey, Gold, White }
 
 /// <summary>
 /// The building blocks every screen is made of, so that all screens share one look:

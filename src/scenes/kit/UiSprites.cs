@@ -6,7 +6,17 @@ public static class UiSprites
     public const string WHITE = "ui/white";
     public const string CARD = "ui/card";
     public const string PANEL = "ui/panel";
-    public const string ROUND = "ui/round";
+    public const string ROUND = "ui/button_round_white";
+    public const string ROUND_LAVENDER = "ui/button_round";
+    public const string PANEL_LAVENDER = "ui/panel_lavender";
+    public const string ITEM_BG = "ui/item_bg";
+    public const string SELECTED = "ui/selected";
+    public const string BADGE_GEM = "ui/badge_gem";
+    public const string BADGE_AD = "ui/badge_ad";
+    public const string PLUS_BUTTON = "ui/plus_button";
+    public const string SWATCH = "ui/swatch";
+    public const string RAYS = "ui/rays";
+    public const string SHADOW = "ui/shadow";
     public const string TAB = "ui/tab";
     public const string GEM = "ui/gem";
     public const string AD = "ui/ad";
@@ -31,15 +41,17 @@ public static class UiSprites
     public const string CROWN = "ui/crown";
     public const string GIFT = "ui/gift";
     public const string DAY_CARD = "ui/day_card";
-    public const string BAR_FRAME = "ui/bar_frame";
-    public const string BAR_FILL = "ui/bar_fill";
+    public const string BAR_FRAME = "ui/progress_frame";
+    public const string BAR_FILL = "ui/progress_fill";
     public const string SLIDER_TRACK = "ui/slider_track";
+    public const string SLIDER_FILL = "ui/slider_fill";
     public const string SLIDER_HANDLE = "ui/slider_handle";
     public const string TOGGLE_ON = "ui/toggle_on";
     public const string TOGGLE_OFF = "ui/toggle_off";
     public const string VERSUS = "ui/vs";
     public const string BUBBLE = "ui/bubble";
-    public const string ROW = "ui/row";
+    public const string ROW = "ui/rank_row";
+    public const string ROW_PLAYER = "ui/rank_row_player";
     public const string HALO = "ui/halo";
     public const string SPARK = "ui/spark";
 
@@ -50,7 +62,8 @@ public static class UiSprites
         ButtonStyle.Green => "ui/button_green",
         ButtonStyle.Blue => "ui/button_blue",
         ButtonStyle.Grey => "ui/button_grey",
-        _ => "ui/button_white",
+        ButtonStyle.Gold => "ui/button_gold",
+        _ => CARD,
     };
 
     public static string Medal(int place) => $"ui/medal_{place}";
