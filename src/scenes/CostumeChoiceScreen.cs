@@ -19,6 +19,10 @@ public static class CostumeChoiceScreen
     private const float CELL_SPACING = 16;
     private const int COLUMNS = 4;
     private const float ICON_SIZE = 188;
+    private const string FOCUS_FRAME = "ui/focus_frame";
+    private const string POINTER = "ui/pointer";
+    private const string BADGE_AD = "ui/badge_ad";
+    private const string BADGE_GEM = "ui/badge_gem";
 
     /// <summary>Strip order of the tabs; the background tabs belong to the avatar maker only.</summary>
     private static readonly CostumeType[] s_tabs =
@@ -34,9 +38,12 @@ public static class CostumeChoiceScreen
     private static readonly CostumeType[] s_archiveOnly =
         [CostumeType.Background, CostumeType.BackgroundSolid, CostumeType.BackgroundGradient, CostumeType.BackgroundDecor];
 
-    /// <summary>What a battle outfit must hold: a body colour and a dressed, complete face.</summary>
+    /// <summary>
+    /// What a battle outfit must hold: a complete face, hair and clothes. The body colour is not required: its
+    /// catalogue has a default colour that stands for the bare (untinted) body, which is a fine look.
+    /// </summary>
     private static readonly CostumeType[] s_typeRequired =
-        [CostumeType.BodyColor, CostumeType.EyeL, CostumeType.EyeR, CostumeType.Mouth, CostumeType.HairFront, CostumeType.Shirt];
+        [CostumeType.EyeL, CostumeType.EyeR, CostumeType.HairBehind, CostumeType.HairFront, CostumeType.Mouth, CostumeType.Nose, CostumeType.Shirt];
 
     public static void Build(GameSceneContext context) => Create(context);
 
@@ -158,9 +165,9 @@ public static class CostumeChoiceScreen
         tutorial._focusPrefab = new Template(nameof(TutorialFocus), parent =>
         {
             var frame = UiKit.Node(parent!, nameof(TutorialFocus), Place.Center(0, 0, 200, 200));
-            var edges = UiKit.FillImage(frame, "focusTransform", UiSprites.PANEL, Palette.gold.WithAlpha(0.6f));
+            var edges = UiKit.FillImage(frame, "focusTransform", FOCUS_FRAME);
             edges.raycastTarget = false;
-            var pointer = UiKit.Icon(frame, "pointerRectTransform", UiSprites.STAR, Place.Center(0, 0, 110, 110), Palette.gold);
+            var pointer = UiKit.Icon(frame, "pointerRectTransform", POINTER, Place.Center(0, 0, 140, 140));
             var focus = frame.AddComponent<TutorialFocus>();
             focus._focusTransform = edges.rectTransform;
             focus._pointerRectTransform = pointer.rectTransform;
@@ -234,8 +241,8 @@ public static class CostumeChoiceScreen
         // The display copy is scaled down to the grid; its holder is sized so that the copy fills the cell.
         var holder = UiKit.Node(render, "root", Place.Center(0, 0, ICON_SIZE / 0.26f + 24, ICON_SIZE / 0.26f + 24));
         render.SetActive(false);
-        var ad = UiKit.Icon(obj, "objUnlockAd", UiSprites.AD, Place.At(1, 0, -8, 8, 72, 72));
-        var gem = UiKit.Icon(obj, "objUnlockGem", UiSprites.GEM, Place.At(1, 0, -8, 8, 68, 68));
+        var ad = UiKit.Icon(obj, "objUnlockAd", BADGE_AD, Place.At(1, 0, -8, 8, 76, 76));
+        var gem = UiKit.Icon(obj, "objUnlockGem", BADGE_GEM, Place.At(1, 0, -8, 8, 76, 76));
         mark.transform.SetAsLastSibling();
         var item = obj.AddComponent<CostumeChoiceItem>();
         item._root = holder;

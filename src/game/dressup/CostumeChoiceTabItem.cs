@@ -1,6 +1,7 @@
 using Dralven;
 using Dralven.Framework;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Game;
@@ -35,11 +36,27 @@ public sealed class CostumeChoiceTabItem : UIButtonBase
         _costumeType = config.costumeType;
         gameObject.name = $"tab_{_costumeType}";
         if (_imgIcon is null) return;
-        _imgIcon.sprite = config.icon;
-        _imgIcon.SetNativeSize();
+        if (config.icon is { } icon)
+        {
+            _imgIcon.sprite = icon;
+            _imgIcon.SetNativeSize();
+        }
+        else
+        {
+            // No authored icon: the slot's first real item shows what the tab holds, fitted to the tab.
+            _imgIcon.sprite = Sprites.Get(FirstItem(_costumeType)?.icon);
+            _imgIcon.preserveAspect = true;
+        }
         // Background icons are drawn lower in their art, so they are lifted to sit level with the others.
         if (_costumeType is CostumeType.Background or CostumeType.BackgroundSolid or CostumeType.BackgroundGradient or CostumeType.BackgroundDecor)
             _imgIcon.rectTransform.anchoredPosition = _imgIcon.rectTransform.anchoredPosition with { Y = 8 };
+    }
+
+    private static Costume? FirstItem(CostumeType type)
+    {
+        foreach (var costume in CostumeManager.GetCostumesByType(type))
+            if (!costume.isDefault && costume.IsValid()) return costume;
+        return null;
     }
 
     protected override void Button_OnClick()

@@ -51,7 +51,7 @@ public sealed class BattleEntryTests : IDisposable
     public void An_empty_required_slot_shows_the_notice_and_keeps_dressing()
     {
         _f.EnterPK();
-        _f.TapItem("bodycolor/0");
+        Dralven.Framework.StaticBus<EventCostumeChoiceItemNone>.Post(new EventCostumeChoiceItemNone(CostumeType.Shirt));
 
         _f.host.Tap(CONFIRM);
 
@@ -64,7 +64,7 @@ public sealed class BattleEntryTests : IDisposable
     public void With_no_required_slot_any_outfit_may_battle()
     {
         _f.EnterPK();
-        _f.TapItem("bodycolor/0");
+        Dralven.Framework.StaticBus<EventCostumeChoiceItemNone>.Post(new EventCostumeChoiceItemNone(CostumeType.Shirt));
         _f.pk._typeRequired = [];
 
         Assert.True(_f.pk.CanPK());

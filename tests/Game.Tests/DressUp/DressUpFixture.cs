@@ -145,14 +145,14 @@ public sealed class DressUpFixture : IDisposable
     }
 
     /// <summary>Items "slot/0" to "slot/2" (six body colours) of theme 2 + index; outfit "base" wears every "/0" of the base slots. By default "/2" items stand for the bare slot.</summary>
-    public static string Catalogue(Func<CostumeType, int, bool>? isDefault = null)
+    public static string Catalogue(Func<CostumeType, int, bool>? isDefault = null, int perSlot = 3)
     {
         var json = new StringBuilder("{ \"costumes\": [");
         var first = true;
         foreach (var type in CostumeTypeHelper.types)
         {
             if (type == CostumeType.Unset) continue;
-            var count = type == CostumeType.BodyColor ? 6 : 3;
+            var count = type == CostumeType.BodyColor ? perSlot + 3 : perSlot;
             for (var i = 0; i < count; i++)
             {
                 if (!first) json.Append(',');
