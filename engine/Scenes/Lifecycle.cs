@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Platform;
 
 namespace Engine.Scenes;
@@ -93,8 +94,13 @@ internal static class Lifecycle
         obj.SetActiveInHierarchy(true);
         if (building) s_builtPending.Add(obj);
         else WakeComponents(obj);
-        foreach (var child in obj.children.ToArray())
+        var children = Snapshot(obj.children, out var count);
+        for (var i = 0; i < count; i++)
+        {
+            var child = children[i];
             if (child.activeSelf && !child.isDestroyed && !child.activeInHierarchy && obj.activeInHierarchy) Activate(child);
+        }
+        ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
         UI.LayoutRebuilder.MarkDirty(obj);
     }
 
@@ -104,9 +110,20 @@ internal static class Lifecycle
         var list = obj.components;
         for (var i = 0; i < list.Count; i++)
             if (list[i].enabledCalled) Disable(list[i]);
-        foreach (var child in obj.children.ToArray())
-            if (child.activeInHierarchy) Deactivate(child);
+        var children = Snapshot(obj.children, out var count);
+        for (var i = 0; i < count; i++)
+            if (children[i].activeInHierarchy) Deactivate(children[i]);
+        ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
         UI.LayoutRebuilder.MarkDirty(obj);
+    }
+
+    // Waking or hiding a child may change the child list; walk a pooled copy so switching screens allocates nothing.
+    private static SceneObject[] Snapshot(IReadOnlyList<SceneObject> children, out int count)
+    {
+        count = children.Count;
+        var copy = ArrayPool<SceneObject>.Shared.Rent(Math.Max(1, count));
+        for (var i = 0; i < count; i++) copy[i] = children[i];
+        return copy;
     }
 
     public static void QueueDestroy(SceneObject obj)
