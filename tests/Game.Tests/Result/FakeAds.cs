@@ -1,0 +1,37 @@
+using Dralven;
+
+namespace Game.Tests.Result;
+
+/// <summary>An ad network whose rewarded video ends when the test says so.</summary>
+public sealed class FakeAds : IAdsManager, IDisposable
+{
+    private Action<bool>? _pending;
+
+    public bool rewardedReady { get; set; } = true;
+    public bool isShowing => _pending != null;
+
+    public FakeAds() => DralvenAdsSdk.s_adsManager = this;
+
+    public void Dispose() => DralvenAdsSdk.s_adsManager = null;
+
+    /// <summary>The video ends: watched to the end, or closed early.</summary>
+    public void Finish(bool rewarded)
+    {
+        var pending = _pending ?? throw new InvalidOperationException("no rewarded video is showing");
+        _pending = null;
+        pending(rewarded);
+    }
+
+    public void ShowRewarded(Action<bool> onRewarded) => _pending = onRewarded;
+    public bool IsRewardedReady() => rewardedReady;
+    public void ShowAppOpen(Action onClosed) => onClosed();
+    public void ShowInterstitial(Action onClosed) => onClosed();
+    public void ShowBanner(AdsViewPosition position) { }
+    public void SetBannerPosition(AdsViewPosition position) { }
+    public void HideBanner() { }
+    public void ShowMREC(AdsViewPosition position) { }
+    public void HideMREC() { }
+    public bool IsInterstitialReady() => false;
+    public bool IsBannerReady() => false;
+    public (int width, int height) GetBannerSize() => (0, 0);
+}

@@ -1,0 +1,216 @@
+using Dralven.Framework;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game.Tests.Result;
+
+/// <summary>The ranking popup over the test ladder (4000 points down to 100): the climb, the reused rows, the milestone gift.</summary>
+public sealed class RankingPopupTests : IDisposable
+{
+    private readonly ResultFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private Ranking Open(int pointOld, int pointNew)
+    {
+        DataPlayer.rankingPoint = pointOld;
+        DataPlayer.rankingPoint = pointNew;
+        var ranking = UIPopupHelper.Create<Ranking>(RankingPopup.template);
+        _game.host.Step();
+        return ranking;
+    }
+
+    private void RunClimb(Ranking ranking) => _game.host.AdvanceUntil(() => ranking.popup.allowClose, maxSeconds: 10);
+
+    [Fact]
+    public void The_player_climbs_past_the_rows_it_overtook()
+    {
+        // 1050 points: place 31 (index 30); 1350: index 27.
+        var ranking = Open(1050, 1350);
+        var list = ranking.list;
+        Assert.Equal((30, 27), (list.playerRankIndexOld, list.playerRankIndexNew));
+        Assert.False(ranking.popup.allowClose);
+
+        RunClimb(ranking);
+
+        var player = list.itemPlayer!;
+        Assert.True(player.isPlayer);
+        Assert.Equal(RankingListItem.s_colorPlayer, player._imgBG!.color);
+        Assert.Equal(3 * RankingListItem.s_itemDistance, player.background.anchoredPosition.Y, 2);
+        Assert.Equal((27, 1350), (player.rankIndex, player.point));
+        Assert.Equal("#28", player._txtRank!.text);
+        // Each overtaken row's background sits one row lower, one place worse.
+        var window = RankingLadder.Window(FactoryRanking.datas, 8, 1050, 1350);
+        for (var row = window.playerNewIndex; row < window.playerOldIndex; row++)
+        {
+            var item = list.ItemOfRow(row)!;
+            Assert.Equal(-RankingListItem.s_itemDistance, item.background.anchoredPosition.Y, 2);
+            Assert.Equal(window.start + row + 1, item.rankIndex);
+            Assert.Equal(Engine.Mathematics.Color.white, item._imgBG!.color);
+        }
+        Assert.True(list.scrollRect.vertical);
+    }
+
+    [Fact]
+    public void Rows_are_reused_while_the_list_scrolls()
+    {
+        // From the bottom to near the top: 36 places, far more rows than the viewport holds.
+        var ranking = Open(0, 3650);
+        var list = ranking.list;
+        var made = list.items.Count;
+        Assert.True(made < list.rowCount, $"{made} row objects for {list.rowCount} rows");
+
+        RunClimb(ranking);
+        _game.host.AdvanceUntil(() => ranking.gift!.popup.allowClose, maxSeconds: 5);
+        _game.host.Tap("RankingGift/btnClaim");
+        _game.host.Advance(1);
+        var content = list.scrollRect.content!;
+        var positions = new HashSet<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            _game.host.Wheel("Ranking/card/scrollRect", i < 10 ? 3 : -3);
+            _game.host.Step();
+            positions.Add(content.anchoredPosition.Y);
+            Assert.Equal(made, list.items.Count);
+        }
+        Assert.True(positions.Count > 5);
+        // The objects in view show the rows under them.
+        foreach (var item in list.items.Where(static i => i.gameObject.activeSelf && !i.isPlayer))
+        {
+            var row = (int)MathF.Round(-item.gameObject.rectTransform.anchoredPosition.Y / RankingListItem.s_itemDistance);
+            Assert.Same(item, list.ItemOfRow(row));
+        }
+        Assert.Equal(made, ranking.gameObject.GetComponentsInChildren<RankingListItem>(includeInactive: true).Count);
+    }
+
+    [Fact]
+    public void Crossing_a_milestone_opens_one_gift_and_the_next_opening_shows_no_movement()
+    {
+        // Index 30 (place 31) to index 19 (place 20): milestones 30, 20 and 10 are shown; 30 and 20 are crossed.
+        var ranking = Open(1000, 2100);
+        Assert.Equal([30, 20, 10], ranking.milestone.items.Select(static m => m.rank));
+        RunClimb(ranking);
+
+        Assert.NotNull(ranking.gift);
+        Assert.Single(SceneManagement.FindAll<RankingGift>());
+        Assert.Equal([false, true, false], ranking.milestone.items.Select(static m => m.isOpened));
+        Assert.Equal(DataPlayer.rankingPoint, DataPlayer.rankingPointLast);
+
+        _game.host.AdvanceUntil(() => ranking.gift!.popup.allowClose, maxSeconds: 5);
+        _game.host.Tap("RankingGift/btnClaim");
+        _game.host.Advance(1);
+        ranking.popup.Close();
+        _game.host.Advance(1);
+
+        var again = Open(DataPlayer.rankingPoint, DataPlayer.rankingPoint);
+        _game.host.Advance(1);
+        Assert.True(again.popup.allowClose);
+        Assert.Null(again.gift);
+        Assert.Empty(SceneManagement.FindAll<RankingGift>());
+        Assert.Equal(0, again.list.itemPlayer!.background.anchoredPosition.Y);
+    }
+
+    [Fact]
+    public void A_climb_within_the_milestones_pays_nothing()
+    {
+        // Place 29 to 27: milestones 20, 10 and 1 lie ahead, none crossed.
+        var ranking = Open(1250, 1450);
+        Assert.Equal([20, 10, 1], ranking.milestone.items.Select(static m => m.rank));
+        RunClimb(ranking);
+        Assert.Null(ranking.gift);
+    }
+
+    [Fact]
+    public void The_gift_pays_gems_and_a_locked_item_and_flies_the_gems_on_claim()
+    {
+        var locked = CostumeManager.costumes[3];
+        foreach (var costume in CostumeManager.costumes)
+            costume.data.price = costume == locked ? new CostumePrice(CostumePrice.Type.Gem, 100) : CostumePrice.free;
+
+        var gift = UIPopupHelper.Create<RankingGift>(RankingGiftPopup.template);
+
+        Assert.Contains(gift.gemCount, new[] { 200, 250, 300 });
+        Assert.Equal(gift.gemCount, DataResources.gem.value);
+        Assert.Same(locked, gift.costume);
+        Assert.True(locked.isUnlocked);
+        Assert.Equal($"x{gift.gemCount}", gift._rootGem!.GetComponentInChildren<Text>()!.text);
+        Assert.False(gift.popup.allowClose);
+
+        _game.host.AdvanceUntil(() => gift.popup.allowClose, maxSeconds: 5);
+        _game.host.Tap("RankingGift/btnClaim");
+        Assert.Equal(gift.gemCount, Assert.Single(_game.spreads).count);
+        _game.host.Advance(1);
+        Assert.Empty(SceneManagement.FindAll<RankingGift>());
+    }
+
+    [Fact]
+    public void With_every_item_owned_the_gift_pays_gems_only()
+    {
+        foreach (var costume in CostumeManager.costumes) costume.data.price = CostumePrice.free;
+        var gift = UIPopupHelper.Create<RankingGift>(RankingGiftPopup.template);
+        Assert.Null(gift.costume);
+        Assert.False(gift._rootCostume!.activeSelf);
+        Assert.Equal(gift.gemCount, DataResources.gem.value);
+    }
+
+    [Theory]
+    [InlineData(GameManager.State.PK, false)]
+    [InlineData(GameManager.State.Home, true)]
+    public void The_battle_button_shows_only_outside_a_battle(GameManager.State state, bool shown)
+    {
+        if (state == GameManager.State.PK) GameManager.PlayPK();
+        var ranking = Open(500, 500);
+        Assert.Equal(shown, ranking._objPK!.activeSelf);
+        Assert.Equal(shown ? 230 : 50, ranking._scrollRect!.offsetMin.Y, 1);
+    }
+
+    [Fact]
+    public void The_battle_button_starts_a_battle_once_the_popup_may_close()
+    {
+        var starts = 0;
+        void Count(EventCostumeChoiceStart _) => starts++;
+        StaticBus<EventCostumeChoiceStart>.Subscribe(Count);
+        try
+        {
+            var ranking = Open(1250, 1450);
+            _game.host.Tap("Ranking/card/objPK/btnPK");
+            Assert.Equal(0, starts);
+
+            RunClimb(ranking);
+            _game.host.Advance(0.5f);
+            _game.host.Tap("Ranking/card/objPK/btnPK");
+            Assert.Equal(1, starts);
+            Assert.True(GameManager.isPK);
+            Assert.Contains(GameManager.pkEnemyName, FactoryRanking.datas.Select(static d => d.name));
+            _game.host.Advance(1);
+            Assert.Empty(SceneManagement.FindAll<Ranking>());
+        }
+        finally
+        {
+            StaticBus<EventCostumeChoiceStart>.Unsubscribe(Count);
+        }
+    }
+
+    [Fact]
+    public void The_place_text_and_the_top_list_read_the_ladder()
+    {
+        DataPlayer.rankingPoint = 3900;
+        var canvas = SceneManagement.Find("Canvas")!;
+        SceneObject label;
+        using (BuildScope.Begin())
+        {
+            label = UiKit.Label(canvas, "place", "", Place.Center(0, 0, 10, 10)).gameObject;
+            label.AddComponent<UITextRankingIndex>();
+        }
+        Assert.Equal("#2", label.GetComponent<Text>()!.text);
+
+        DataPlayer.rankingPoint = 50;
+        label.SetActive(false);
+        label.SetActive(true);
+        Assert.Equal("#41", label.GetComponent<Text>()!.text);
+
+        var ranking = Open(500, 500);
+        var names = ranking.gameObject.GetComponentsInChildren<RankingTopItem>().Select(static i => i._txtName!.text);
+        Assert.Equal(["P0", "P1", "P2"], names);
+    }
+}
