@@ -16,6 +16,7 @@ public static class GameScene
     [
         // Screens, bottom to top (one line per screen).
         CostumeChoiceScreen.Build,
+        ResultScreen.Build,
         CostumeChoiceScreen.BuildTouchSparks, // sparks of every tap, above everything, never catching taps
     ];
 
