@@ -17,6 +17,8 @@ public static class GameScene
         // Screens, bottom to top (one line per screen).
         CostumeChoiceScreen.Build,
         ResultScreen.Build,
+        ArchiveScreen.Build,
+        PhotographScreen.Build,
         CostumeChoiceScreen.BuildTouchSparks, // sparks of every tap, above everything, never catching taps
     ];
 

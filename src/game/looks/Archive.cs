@@ -1,0 +1,109 @@
+using Dralven.Framework;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>The saved looks as a grid of previews; a tap opens the look's editor.</summary>
+public sealed class Archive : MonoCached
+{
+    internal UIGroup? _uiGroup;
+    internal ScrollRect? _scrollRect;
+    internal Button? _btnExit;
+    internal Button? _btnCreateNew;
+    internal Template? _itemPrefab;
+    internal Template? _archiveEditPopup;
+    internal readonly List<ArchiveItem> _items = new();
+
+    public UIGroup? uiGroup => _uiGroup;
+    /// <summary>The rows made so far; rows past the number of looks are hidden, not destroyed.</summary>
+    public IReadOnlyList<ArchiveItem> items => _items;
+
+    protected override void Awake()
+    {
+        StaticBus<EventArchiveStart>.Subscribe(StaticBus_ArchiveStart);
+        StaticBus<EventCostumeChoiceStart>.Subscribe(StaticBus_CostumeChoiceStart);
+        StaticBus<EventPhotographStart>.Subscribe(StaticBus_PhotographStart);
+        StaticBus<EventPhotographComplete>.Subscribe(StaticBus_PhotographComplete);
+        _btnExit?.onClick.AddListener(BtnExit_OnClick);
+        _btnCreateNew?.onClick.AddListener(BtnCreateNew_OnClick);
+        _uiGroup?.Hide(immediately: true);
+    }
+
+    protected override void OnDestroy()
+    {
+        StaticBus<EventArchiveStart>.Unsubscribe(StaticBus_ArchiveStart);
+        StaticBus<EventCostumeChoiceStart>.Unsubscribe(StaticBus_CostumeChoiceStart);
+        StaticBus<EventPhotographStart>.Unsubscribe(StaticBus_PhotographStart);
+        StaticBus<EventPhotographComplete>.Unsubscribe(StaticBus_PhotographComplete);
+    }
+
+    /// <summary>Fills the grid from the stored looks, reusing the rows made before.</summary>
+    public void Construct()
+    {
+        var count = DataArchive.count;
+        for (var i = 0; i < Math.Max(count, _items.Count); i++)
+        {
+            if (i >= count)
+            {
+                _items[i].gameObject.SetActive(false);
+                continue;
+            }
+            if (i >= _items.Count) _items.Add(CreateItem());
+            _items[i].gameObject.SetActive(true);
+            _items[i].Construct(i);
+        }
+        _scrollRect?.gameObject.SetActive(count > 0);
+        _btnCreateNew?.gameObject.SetActive(count == 0);
+    }
+
+    private ArchiveItem CreateItem()
+    {
+        var template = _itemPrefab ?? throw new InvalidOperationException("Archive has no row template");
+        var item = template.Instantiate(_scrollRect?.content?.gameObject).GetComponent<ArchiveItem>()
+            ?? throw new InvalidOperationException($"Template '{template.name}' has no {nameof(ArchiveItem)}");
+        item.gameObject.name = $"{template.name}_{_items.Count}";
+        item.eventSelected += Item_Selected;
+        return item;
+    }
+
+    private void Show()
+    {
+        _uiGroup?.Show();
+        Construct();
+    }
+
+    private void StaticBus_ArchiveStart(EventArchiveStart e) => Show();
+
+    private void StaticBus_CostumeChoiceStart(EventCostumeChoiceStart e) => _uiGroup?.Hide();
+
+    private void StaticBus_PhotographStart(EventPhotographStart e) => _uiGroup?.Hide();
+
+    // Leaving the avatar maker's photograph without saving goes back to the dress-up screen instead.
+    private void StaticBus_PhotographComplete(EventPhotographComplete e)
+    {
+        if (GameManager.isArchive && !e.isSaved) return;
+        Show();
+    }
+
+    private void BtnExit_OnClick()
+    {
+        _uiGroup?.Hide();
+        StaticBus<EventHomeStart>.Post(new EventHomeStart(false));
+    }
+
+    // A new look, as from the home screen: a player expects the avatar maker with its photo button.
+    private void BtnCreateNew_OnClick()
+    {
+        _uiGroup?.Hide();
+        DataArchive.index = DataArchive.count;
+        GameManager.PlayArchive();
+        StaticBus<EventCostumeChoiceStart>.Post();
+    }
+
+    private void Item_Selected(int index)
+    {
+        DataArchive.index = index;
+        UIPopupHelper.Create<ArchiveEdit>(_archiveEditPopup ?? throw new InvalidOperationException("Archive has no edit popup template"));
+    }
+}
