@@ -15,10 +15,13 @@ public static class GameScene
     private static readonly Action<GameSceneContext>[] s_screens =
     [
         // Screens, bottom to top (one line per screen).
+        SettingsPopup.BuildLocalizationManager, // first: every screen after it builds with localised texts
+        HomeScreen.Build,
         CostumeChoiceScreen.Build,
         ResultScreen.Build,
         ArchiveScreen.Build,
         PhotographScreen.Build,
+        LoadingCover.Build, // the cover stays above every screen
         CostumeChoiceScreen.BuildTouchSparks, // sparks of every tap, above everything, never catching taps
     ];
 
