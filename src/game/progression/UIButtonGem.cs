@@ -35,7 +35,7 @@ public sealed class UIButtonGem : UIButtonBase
         var gem = DataResources.gem;
         if (gem.value < _count)
         {
-            UINotificationText.Push(EconomyTexts.notEnoughGem);
+            UINotificationText.Push(LocalizationManager.strNotEnoughGem);
             eventPurchase?.Invoke(false);
             return;
         }

@@ -29,7 +29,7 @@ public static class AdsHelper
             DralvenAdsSdk.ShowRewarded(Callback, placement.ToPlacementName());
             return;
         }
-        UINotificationText.Push(EconomyTexts.noAdsAvailable);
+        UINotificationText.Push(LocalizationManager.strNoAdsAvailable);
         Callback(false);
     }
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Dralven;
+using Dralven.Framework;
+
+namespace Game;
+
+/// <summary>A banner or medium rectangle that sits at one of the nine ad positions of the screen.</summary>
+public sealed class AdViewSlot : MonoCached
+{
+    public bool isShowing => gameObject.activeSelf;
+    public AdsViewPosition position { get; private set; } = AdsViewPosition.BottomCenter;
+
+    protected override void Awake() => gameObject.SetActive(false);
+
+    public void Show(bool visible, AdsViewPosition at)
+    {
+        position = at;
+        var rect = gameObject.rectTransform;
+        var anchor = Anchor(at);
+        rect.anchorMin = rect.anchorMax = rect.pivot = anchor;
+        rect.anchoredPosition = Vector2.Zero;
+        gameObject.SetActive(visible);
+    }
+
+    public static Vector2 Anchor(AdsViewPosition position) => position switch
+    {
+        AdsViewPosition.TopLeft => new(0, 1),
+        AdsViewPosition.TopCenter => new(0.5f, 1),
+        AdsViewPosition.TopRight => new(1, 1),
+        AdsViewPosition.Centered => new(0.5f, 0.5f),
+        AdsViewPosition.CenterLeft => new(0, 0.5f),
+        AdsViewPosition.CenterRight => new(1, 0.5f),
+        AdsViewPosition.BottomLeft => new(0, 0),
+        AdsViewPosition.BottomRight => new(1, 0),
+        _ => new(0.5f, 0),
+    };
+}
