@@ -23,6 +23,7 @@ public static class GameScene
         PhotographScreen.Build,
         LoadingCover.Build, // the cover stays above every screen
         CostumeChoiceScreen.BuildTouchSparks, // sparks of every tap, above everything, never catching taps
+        AdOverlay.Build, // ads on a canvas of their own, above every screen and popup
     ];
 
     public static void Build()
