@@ -70,6 +70,8 @@ public static class GameLoop
     /// <summary>Forgets every scene, object, routine and tween (a fresh process, for tests and soak runs).</summary>
     public static void ResetAll()
     {
+        // Destroy handlers run, so components unsubscribe from everything static they listened to.
+        foreach (var root in SceneManagement.AllRoots().ToArray()) Lifecycle.DestroyNow(root);
         TweenManager.KillAll();
         Lifecycle.Reset();
         Routines.Reset();

@@ -37,13 +37,49 @@ public static class AuthoredValues
                 Log.Warning($"{source}: unknown field '{property.Name}'");
                 continue;
             }
-            try { field.SetValue(target, property.Value.Deserialize(field.FieldType, options)); }
+            try { field.SetValue(target, Read(field.FieldType, property.Value, $"{source}.{property.Name}")); }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
             {
                 Log.Warning($"{source}: field '{property.Name}' unreadable: {e.Message}");
             }
         }
     }
+
+    /// <summary>
+    /// Authored objects nested in lists or fields keep their underscore fields private too,
+    /// so they are filled the same way; everything else goes through the serializer.
+    /// </summary>
+    private static object? Read(Type type, JsonElement json, string source)
+    {
+        if (json.ValueKind == JsonValueKind.Object && HasAuthoredFields(type))
+        {
+            var nested = Activator.CreateInstance(type, nonPublic: true)!;
+            Populate(nested, json, source);
+            return nested;
+        }
+        if (json.ValueKind == JsonValueKind.Array && ElementType(type) is { } element && HasAuthoredFields(element))
+        {
+            var items = json.EnumerateArray().Select((e, i) => Read(element, e, $"{source}[{i}]")).ToList();
+            if (type.IsArray)
+            {
+                var array = Array.CreateInstance(element, items.Count);
+                for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
+                return array;
+            }
+            var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+            foreach (var item in items) list.Add(item);
+            return list;
+        }
+        return json.Deserialize(type, options);
+    }
+
+    private static Type? ElementType(Type type) =>
+        type.IsArray ? type.GetElementType()
+        : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
+        : null;
+
+    private static bool HasAuthoredFields(Type type) =>
+        type.IsClass && type != typeof(string) && type.GetFields(FIELDS).Any(f => f.Name.StartsWith('_'));
 
     /// <summary>Creates T with its defaults and fills it from the file; a missing or broken file gives the defaults.</summary>
     public static T Load<T>(string path) where T : new()
