@@ -18,6 +18,7 @@ public static class GameScene
         SettingsPopup.BuildLocalizationManager, // first: every screen after it builds with localised texts
         HomeScreen.Build,
         CostumeChoiceScreen.Build,
+        PKBattleScreen.Build,
         ResultScreen.Build,
         ArchiveScreen.Build,
         PhotographScreen.Build,

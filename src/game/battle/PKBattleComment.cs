@@ -1,0 +1,62 @@
+using Dralven.Framework;
+using Engine.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The audience's comment feed: rows drift upwards and, once past the top, jump back to the bottom with a new
+/// comment. Rows speak the player's chosen language; with none known they take the four languages in a shuffled order.
+/// </summary>
+public sealed class PKBattleComment : MonoCached
+{
+    private const float TOP = 30f;
+    private const float LOOP_HEIGHT = 390f;
+
+    internal (int min, int max) _reactionRange = (12, 999);
+    internal Template? _itemPrefab;
+    internal float _speed = 40f;
+    internal SceneObject? _root;
+    private List<PKBattleCommentItem> _items = new();
+    private readonly List<PKCommentLanguage> _languages = new();
+
+    internal IReadOnlyList<PKBattleCommentItem> items => _items;
+
+    protected override void Awake() => _items = gameObject.GetComponentsInChildren<PKBattleCommentItem>(includeInactive: true);
+
+    // Each showing of the feed starts afresh in the language the player has chosen by then.
+    protected override void OnEnable()
+    {
+        _languages.Clear();
+        if (PKCommentLanguages.chosen is { } chosen) _languages.Add(chosen);
+        else
+        {
+            _languages.AddRange(Enum.GetValues<PKCommentLanguage>());
+            _languages.Shuffle();
+        }
+        for (var i = 0; i < _items.Count; i++) Fill(i);
+    }
+
+    protected override void Update()
+    {
+        var step = _speed * Time.deltaTime;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var rect = _items[i].rectTransform;
+            var position = rect.anchoredPosition;
+            position.Y += step;
+            if (position.Y > TOP)
+            {
+                Fill(i);
+                position.Y -= LOOP_HEIGHT;
+            }
+            rect.anchoredPosition = position;
+        }
+    }
+
+    private void Fill(int index)
+    {
+        var language = _languages[index % _languages.Count];
+        var comment = FactoryPK.comments.GetRandom()?.GetComment(language) ?? "";
+        _items[index].Construct(comment, GameRandom.Range(_reactionRange.min, _reactionRange.max));
+    }
+}
