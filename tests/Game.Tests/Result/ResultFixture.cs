@@ -16,7 +16,6 @@ namespace Game.Tests.Result;
 public sealed class ResultFixture : IDisposable
 {
     private const string SCENE = "ResultFixture";
-    private const string SCENE_EMPTY = "ResultFixtureEmpty";
     public const int LADDER_LENGTH = 40;
 
     public HeadlessHost host { get; }
@@ -39,7 +38,6 @@ public sealed class ResultFixture : IDisposable
         host = new HeadlessHost(boot: static () =>
         {
             SceneManagement.Register(SCENE, Build);
-            SceneManagement.Register(SCENE_EMPTY, static () => { });
             SceneManagement.LoadScene(SCENE);
         });
         host.Advance(0.1f);
@@ -51,8 +49,7 @@ public sealed class ResultFixture : IDisposable
     {
         StaticBus<EventHomeStart>.Unsubscribe(homeStarts.Add);
         StaticBus<EventResourceSpreadStart>.Unsubscribe(spreads.Add);
-        // Every screen object goes, and with it its bus subscriptions.
-        SceneManagement.LoadScene(SCENE_EMPTY);
+        SceneTeardown.DestroyAll(host);
         host.Dispose();
         DDataBlock.ForgetAll();
         SingletonService.ResetAll();
