@@ -1,3 +1,5 @@
+using Engine.Platform;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -32,6 +34,9 @@ public static class GameScene
         var cameraObject = new SceneObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         var world = new SceneObject("World");
+        SceneBackgroundTemplate.Build(world, camera,
+            Sprites.LoadPicture(Assets.Generated("pictures", "bg_home.png"), Renderer.current),
+            Sprites.LoadPicture(Assets.Generated("pictures", "bg_game.png"), Renderer.current));
         var manager = new SceneObject("CostumeManager").AddComponent<CostumeManager>();
         manager.displayFactory = CostumeDisplay.Build;
         new SceneObject("RemoteCSVCostumeConfig").AddComponent<RemoteCSVCostumeConfig>();
@@ -40,6 +45,6 @@ public static class GameScene
         canvas.AddComponent<Canvas>();
         var context = new GameSceneContext(canvas, world, camera);
         foreach (var build in s_screens) build(context);
-        UiKit.Fill(canvas, "PopupRoot");
+        UiKit.Fill(canvas, "PopupRoot").AddComponent<Dralven.Framework.UIPopupRootSetter>();
     }
 }
