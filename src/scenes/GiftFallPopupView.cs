@@ -33,8 +33,8 @@ public static class GiftFallPopupView
 
         var gems = UiKit.Image(card, "gems", UiSprites.ROW, Place.Center(0, -110, 420, 120), Palette.pinkPale);
         gems.raycastTarget = false;
-        UiKit.Icon(gems.gameObject, "imgGem", UiSprites.GEM, Place.At(0, 0.5f, 90, 4, 110, 110));
-        var txtGemCount = UiKit.Label(gems.gameObject, "txtGemCount", "x0", Place.At(0, 0.5f, 260, 2, 260, 110), 64, Palette.lavenderDeep, bold: true);
+        UiKit.Icon(gems.gameObject, "imgGem", UiSprites.GEM, Place.At(0, 0.5f, 120, 4, 110, 110));
+        var txtGemCount = UiKit.Label(gems.gameObject, "txtGemCount", "x0", Place.At(0, 0.5f, 275, 2, 200, 110), 64, Palette.lavenderDeep, bold: true);
         UiKit.Label(card, "txtDescription", "Watch a video to open it!", Place.Center(0, -240, 820, 70), 44, Palette.textSoft)
             .Localize("gift_description", "Watch a video to open it!");
 

@@ -14,6 +14,7 @@ public static class ShopPopup
 {
     private const float WIDTH = 1000;
     private const float HEADER = 210;
+    private const float GEM_CARD = 540;
     private const float PARADE_PADDING = 210;
     private const int PARADE_COUNT = 10;
     private const float PARADE_TILE = 180;
@@ -30,15 +31,15 @@ public static class ShopPopup
     {
         var root = UiKit.Fill(parent!, nameof(Shop));
         root.AddComponent<CanvasGroup>();
-        UiKit.FillImage(root, "bg", UiSprites.WHITE, Palette.pinkPale);
+        UiKit.FillImage(root, "bg", null, Palette.pinkPale);
         root.AddComponent<UIPopupTransitionFade>();
         var popup = root.AddComponent<UIPopupBehaviour>();
 
         var header = UiKit.Node(root, "header", Place.Top(0, 0, 1080, HEADER));
-        UiKit.FillImage(header, "bg", UiSprites.WHITE, Palette.lavender);
+        UiKit.FillImage(header, "bg", null, Palette.lavender);
         UiKit.Label(header, "txtTitle", "Shop", Place.Center(0, -4, 400, 110), 72, Palette.white, bold: true).Localize("shop_title", "Shop");
         // Paid gems fly to it.
-        ResourceBarView.Build(header, Place.At(0, 0.5f, 230, 0, 380, 110));
+        ResourceBarView.Build(header, Place.At(0, 0.5f, 30, 0, 340, 110));
         var btnClose = HomeScreen.Sfx(UiKit.IconButton(header, "btnClose", UiSprites.CLOSE, Place.At(1, 0.5f, -100, 0, 130, 130)));
         btnClose.gameObject.AddComponent<UIButtonAdInterstitial>()._placement = AdsInterPlacement.Shop_Button_Close;
         btnClose.onClick.AddListener(popup.Close);
@@ -102,9 +103,9 @@ public static class ShopPopup
     /// <summary>A parade tile; the item's display goes on the tile's own object, sized so that at the parade's scale it fills the tile.</summary>
     private static readonly Template ParadeItem = new("item", parent =>
     {
-        var size = (PARADE_TILE - 20) / ShopLineShow.s_itemScale;
+        var size = (PARADE_TILE - 36) / ShopLineShow.s_itemScale;
         var item = UiKit.Node(parent!, "item", Place.Center(0, 0, size, size));
-        UiKit.Image(item, "tile", UiSprites.ROUND, Place.Center(0, 0, PARADE_TILE, PARADE_TILE), Palette.lavenderPale).raycastTarget = false;
+        UiKit.Image(item, "tile", UiSprites.ITEM_BG, Place.Center(0, 0, PARADE_TILE, PARADE_TILE)).raycastTarget = false;
         return item;
     });
 
@@ -136,25 +137,25 @@ public static class ShopPopup
     private static void Bundle(SceneObject content)
     {
         var outfit = CostumeManager.costumeCharacters.GetClamp(BUNDLE_OUTFIT);
-        var card = Section(content, nameof(ShopRewardCostume), 640, "shop_bundle", "Star look bundle");
-        UiKit.Icon(card, "imgStage", UiSprites.HALO, Place.Bottom(-300, 20, 340, 100), Palette.pink.WithAlpha(0.4f));
-        var skin = Character(card, "character", -300, 50, SHOWCASE_SCALE);
+        var card = Section(content, nameof(ShopRewardCostume), 760, "shop_bundle", "Star look bundle");
+        UiKit.Icon(card, "imgStage", UiSprites.HALO, Place.Bottom(-250, 20, 340, 100), Palette.pink.WithAlpha(0.4f));
+        var skin = Character(card, "character", -250, 50, SHOWCASE_SCALE);
         skin._costumeBase = outfit;
         skin._equipCostumeBaseAtStart = true;
 
         var items = outfit?.costumes ?? [];
-        const float icon = 120;
-        for (var i = 0; i < Math.Min(items.Count, BUNDLE_ICONS); i++)
+        const float icon = 130;
+        var shown = items.Where(static c => !s_plainTypes.Contains(c.type)).Take(BUNDLE_ICONS).ToList();
+        for (var i = 0; i < shown.Count; i++)
         {
-            var tile = UiKit.Image(card, $"item{i}", UiSprites.ROUND, Place.Center(40 + (i % 3) * (icon + 20), 150 - (i / 3) * (icon + 20), icon, icon), Palette.lavenderPale);
+            var tile = UiKit.Image(card, $"item{i}", UiSprites.ITEM_BG, Place.Center(100 + (i % 3) * (icon + 16), 170 - (i / 3) * (icon + 16), icon, icon));
             tile.raycastTarget = false;
-            var display = CostumeManager.CreateDisplay(items[i].ToCatalogueItem(), tile.gameObject);
-            display.SetActive(true);
+            CostumeManager.CreateDisplay(shown[i].ToCatalogueItem(), tile.gameObject).SetActive(true);
         }
-        var gems = UiKit.GemBadge(card, "gems", Place.Center(180, -130, 260, 90), BUNDLE_GEMS);
+        var gems = UiKit.GemBadge(card, "gems", Place.Center(250, -110, 260, 90), BUNDLE_GEMS);
         gems.text = "+" + gems.text;
 
-        var btnGet = HomeScreen.Sfx(UiKit.Button(card, "btnGet", Place.Center(180, -250, 440, 140), ButtonStyle.Green, "Watch ad", UiSprites.AD, 52));
+        var btnGet = HomeScreen.Sfx(UiKit.Button(card, "btnGet", Place.Center(250, -240, 420, 140), ButtonStyle.Green, "Watch ad", UiSprites.AD, 52));
         HomeScreen.Localize(btnGet, "common_watch_ad", "Watch ad");
         var adReward = btnGet.gameObject.AddComponent<UIButtonAdReward>();
         adReward._placement = AdsRewardPlacement.Shop_Reward_Skin_Button_Get;
@@ -166,12 +167,19 @@ public static class ShopPopup
         offer._costumes = items.ToList();
     }
 
+    // The face's base pieces look alike as icons; the bundle's preview shows the pieces that make the look.
+    private static readonly HashSet<CostumeType> s_plainTypes =
+    [
+        CostumeType.BodyColor, CostumeType.Cheekbone, CostumeType.Nose, CostumeType.Mouth,
+        CostumeType.EyebrowL, CostumeType.EyebrowR, CostumeType.EyeR,
+    ];
+
     /// <summary>The free gift beside one video offer per authored gem amount.</summary>
     private static void Gems(SceneObject content)
     {
         var amounts = FactoryShop.gemCounts;
         var count = 1 + amounts.Count;
-        var row = UiKit.Node(content, "gemOffers", Place.Top(0, 0, WIDTH, 470));
+        var row = UiKit.Node(content, "gemOffers", Place.Top(0, 0, WIDTH, GEM_CARD));
         var width = (WIDTH - (count - 1) * 30) / count;
         float X(int i) => -WIDTH / 2 + width / 2 + i * (width + 30);
 
@@ -181,23 +189,23 @@ public static class ShopPopup
 
     private static SceneObject GemCard(SceneObject row, string name, float x, float width, string key, string title)
     {
-        var card = UiKit.Card(row, name, Place.Center(x, 0, width, 470)).gameObject;
+        var card = UiKit.Card(row, name, Place.Center(x, 0, width, GEM_CARD)).gameObject;
         UiKit.Label(card, "txtTitle", title, Place.Top(0, -55, width - 40, 70), 46, Palette.lavenderDeep, bold: true).Localize(key, title);
-        UiKit.Icon(card, "imgHalo", UiSprites.HALO, Place.Center(0, 40, 260, 260), Palette.sky.WithAlpha(0.5f));
-        UiKit.Icon(card, "imgGem", UiSprites.GEM, Place.Center(0, 50, 150, 150));
+        UiKit.Icon(card, "imgHalo", UiSprites.HALO, Place.Center(0, 80, 240, 240), Palette.sky.WithAlpha(0.5f));
+        UiKit.Icon(card, "imgGem", UiSprites.GEM, Place.Center(0, 85, 140, 140));
         return card;
     }
 
     private static void FreeGems(SceneObject row, float x, float width)
     {
         var card = GemCard(row, nameof(ShopRewardGem), x, width, "shop_free_gems", "Free gems");
-        var txtRewardCount = UiKit.Label(card, "txtRewardCount", "x0", Place.Center(0, -60, width, 70), 54, Palette.lavenderDeep, bold: true);
+        var txtRewardCount = UiKit.Label(card, "txtRewardCount", "x0", Place.Center(0, -35, width, 70), 54, Palette.lavenderDeep, bold: true);
 
-        var objClaimEnabled = UiKit.Node(card, "objClaimEnabled", Place.Bottom(0, 40, width - 60, 130));
+        var objClaimEnabled = UiKit.Node(card, "objClaimEnabled", Place.Bottom(0, 30, width - 60, 130));
         var btnClaim = HomeScreen.Sfx(UiKit.Button(objClaimEnabled, "btnClaim", Place.Center(0, 0, width - 60, 130), ButtonStyle.Pink, "Free", null, 52));
         HomeScreen.Localize(btnClaim, "common_free", "Free");
 
-        var objClaimDisabled = UiKit.Image(card, "objClaimDisabled", UiSprites.Button(ButtonStyle.Grey), Place.Bottom(0, 40, width - 60, 130)).gameObject;
+        var objClaimDisabled = UiKit.Image(card, "objClaimDisabled", UiSprites.Button(ButtonStyle.Grey), Place.Bottom(0, 30, width - 60, 130)).gameObject;
         UiKit.Label(objClaimDisabled, "txtNext", "Next gift in", Place.Center(0, 28, width - 80, 50), 34, Palette.textSoft)
             .Localize("shop_next_gift", "Next gift in");
         var countdown = UiKit.Label(objClaimDisabled, "txtTimeCountdown", "00:00", Place.Center(0, -22, width - 80, 60), 48, Palette.text, bold: true)
@@ -213,8 +221,8 @@ public static class ShopPopup
     private static void VideoGems(SceneObject row, string name, float x, float width, int gems)
     {
         var card = GemCard(row, name, x, width, "shop_video_gems", "Video gems");
-        UiKit.Label(card, "txtCount", $"x{gems}", Place.Center(0, -60, width, 70), 54, Palette.lavenderDeep, bold: true);
-        var button = HomeScreen.Sfx(UiKit.Button(card, "btnGet", Place.Bottom(0, 40, width - 60, 130), ButtonStyle.Green, "Watch ad", UiSprites.AD, 48));
+        UiKit.Label(card, "txtCount", $"x{gems}", Place.Center(0, -35, width, 70), 54, Palette.lavenderDeep, bold: true);
+        var button = HomeScreen.Sfx(UiKit.Button(card, "btnGet", Place.Bottom(0, 30, width - 60, 130), ButtonStyle.Green, "Watch ad", UiSprites.AD, 48));
         HomeScreen.Localize(button, "common_watch_ad", "Watch ad");
         var ad = button.gameObject.AddComponent<UIButtonAdRewardGem>();
         ad._placement = AdsRewardPlacement.Shop_Button_Gem;
