@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+using Dralven.Framework;
+
+namespace Bench;
+
+/// <summary>Posting one event to 600 listeners, the size of the dress-up grid's audience.</summary>
+public class BusBench
+{
+    public sealed record Tab(int index);
+
+    private const int LISTENERS = 600;
+    private readonly Tab _event = new(3);
+    private readonly Listener[] _listeners = Enumerable.Range(0, LISTENERS).Select(i => new Listener(i)).ToArray();
+
+    private sealed class Listener(int index)
+    {
+        public bool selected;
+        public void On(Tab e) => selected = e.index == index;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        foreach (var listener in _listeners) StaticBus<Tab>.Subscribe(listener.On);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        foreach (var listener in _listeners) StaticBus<Tab>.Unsubscribe(listener.On);
+    }
+
+    [Benchmark(Description = "StaticBus post to 600 listeners")]
+    public void Post() => StaticBus<Tab>.Post(_event);
+}

@@ -1,0 +1,54 @@
+using BenchmarkDotNet.Attributes;
+using Dralven.Framework;
+using Game;
+
+namespace Bench;
+
+/// <summary>
+/// The dress-up screen with every catalogue item's button built: one headless frame (update, layout, null draw),
+/// a tab change with every button listening, an item tap, and the character's skin rebuild.
+/// </summary>
+public class DressUpBench
+{
+    private GameSession _session = null!;
+    private CostumeType[] _tabs = [];
+    private string[] _itemPaths = [];
+    private CharacterSkin _skin = null!;
+    private int _next;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _session = new GameSession();
+        _session.EnterDressUp();
+        _skin = _session.skin;
+        _tabs = _session.items.items.Select(i => i.costume!.type).Distinct().ToArray();
+        _itemPaths = _session.items.items.Where(i => i.costume!.isUnlocked).Select(i => i.gameObject.path).ToArray();
+        Console.WriteLine($"// dress-up grid: {_session.items.items.Count} item buttons, {_tabs.Length} tabs, {_itemPaths.Length} owned items");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _session.Dispose();
+
+    [Benchmark(Description = "dress-up frame (headless update + layout)")]
+    public void Frame() => _session.host.Step();
+
+    [Benchmark(Description = "tab change posted to every button, then a frame")]
+    public void TabChange()
+    {
+        StaticBus<EventCostumeChoiceTabItem>.Post(new EventCostumeChoiceTabItem(_tabs[_next++ % _tabs.Length]));
+        _session.host.Step();
+    }
+
+    [Benchmark(Description = "item tap (press and release frames included)")]
+    public void ItemTap()
+    {
+        var path = _itemPaths[_next++ % _itemPaths.Length];
+        var type = _session.host.Get<CostumeChoiceItem>(path).costume!.type;
+        StaticBus<EventCostumeChoiceTabItem>.Post(new EventCostumeChoiceTabItem(type));
+        _session.host.Tap(path);
+    }
+
+    [Benchmark(Description = "skin rebuild (UpdateCombinedSkin)")]
+    public void SkinRebuild() => _skin.UpdateCombinedSkin();
+}

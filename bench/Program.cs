@@ -1,0 +1,17 @@
+using BenchmarkDotNet.Running;
+using Bench;
+
+// Benchmarks by default; "--save-loop DIR" is the child process of the kill-during-save test,
+// "--soak MINUTES" plays the game headless and reports memory.
+return args switch
+{
+    ["--save-loop", var folder] => SaveLoop.Run(folder),
+    ["--soak", var minutes] => Soak.Run(int.Parse(minutes, System.Globalization.CultureInfo.InvariantCulture)),
+    _ => Run(args),
+};
+
+static int Run(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(SaveLoop).Assembly).Run(args, new BenchConfig());
+    return 0;
+}
