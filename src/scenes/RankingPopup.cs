@@ -62,7 +62,7 @@ public static class RankingPopup
         list._scrollRect = scroll;
         list._paddingCount = 8;
         list._itemPrefab = itemTemplate;
-        list._sfxEnd = AudioConfigs.Get("score_big_hit");
+        list._sfxEnd = AudioConfigs.Get("score_big");
 
         var objPK = UiKit.Node(content, "objPK", Place.Bottom(0, 40, 900, 170));
         var btnPK = UiKit.Button(objPK, "btnPK", Place.Center(0, 0, 560, 160), ButtonStyle.Pink, "Battle", UiSprites.TROPHY, 60);
@@ -136,7 +136,7 @@ public static class RankingPopup
         milestone._items = items;
         milestone._rankStep = 10;
         milestone._duration = 1f;
-        milestone._sfxOpen = AudioConfigs.Get("unlock_chime");
+        milestone._sfxOpen = AudioConfigs.Get("unlock");
     }
 
     private static SceneObject CreateItem(SceneObject? parent)

@@ -67,7 +67,7 @@ public static class ResultScreen
         result._txtTitle = txtTitle;
         result._strTitleWin = new LocalizedString("result_title_win", "You Win!");
         result._strTitleLose = new LocalizedString("result_title_lose", "Nice Try!");
-        result._sfxWin = AudioConfigs.Get("win_fanfare");
+        result._sfxWin = AudioConfigs.Get("win");
         result._sfxLose = AudioConfigs.Get("lose");
         result._rankingPopup = RankingPopup.template;
         root.AddComponent<ResultCharacter>()._character = characterObject.GetComponent<Character>();

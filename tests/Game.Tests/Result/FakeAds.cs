@@ -5,6 +5,7 @@ namespace Game.Tests.Result;
 /// <summary>An ad network whose rewarded video ends when the test says so.</summary>
 public sealed class FakeAds : IAdsManager, IDisposable
 {
+    private readonly IAdsManager? _previous = DralvenAdsSdk.s_adsManager;
     private Action<bool>? _pending;
 
     public bool rewardedReady { get; set; } = true;
@@ -12,7 +13,7 @@ public sealed class FakeAds : IAdsManager, IDisposable
 
     public FakeAds() => DralvenAdsSdk.s_adsManager = this;
 
-    public void Dispose() => DralvenAdsSdk.s_adsManager = null;
+    public void Dispose() => DralvenAdsSdk.s_adsManager = _previous;
 
     /// <summary>The video ends: watched to the end, or closed early.</summary>
     public void Finish(bool rewarded)

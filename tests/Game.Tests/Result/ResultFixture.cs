@@ -49,7 +49,6 @@ public sealed class ResultFixture : IDisposable
     {
         StaticBus<EventHomeStart>.Unsubscribe(homeStarts.Add);
         StaticBus<EventResourceSpreadStart>.Unsubscribe(spreads.Add);
-        SceneTeardown.DestroyAll(host);
         host.Dispose();
         DDataBlock.ForgetAll();
         SingletonService.ResetAll();

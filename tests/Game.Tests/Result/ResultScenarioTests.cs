@@ -21,7 +21,6 @@ public sealed class ResultScenarioTests : IDisposable
 
     public void Dispose()
     {
-        SceneTeardown.DestroyAll(_host);
         _host.Dispose();
         LocalizationSettings.ResetForNewRun();
     }
