@@ -51,7 +51,8 @@ public static class ArchiveScreen
     private static ScrollRect Grid(SceneObject root)
     {
         var viewport = UiKit.Fill(root, "scrollRect");
-        viewport.rectTransform.Stretch(0, 40, 0, TOP_BAR);
+        // Clear of the banner strip at the bottom.
+        viewport.rectTransform.Stretch(0, 170, 0, TOP_BAR);
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         var content = new SceneObject("content", viewport, ui: true).rectTransform;
