@@ -16,8 +16,6 @@ public sealed class ArchiveEdit : MonoCached
     private ArchiveData? _data;
     private UIPopupBehaviour? _popup;
 
-    public ArchiveData? data => _data;
-
     protected override void Awake()
     {
         _popup = GetComponent<UIPopupBehaviour>();
