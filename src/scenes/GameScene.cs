@@ -24,6 +24,7 @@ public static class GameScene
         ResultScreen.Build,
         ArchiveScreen.Build,
         PhotographScreen.Build,
+        GiftFallView.Build, // gifts fall above the screens, under the loading cover and the popups
         LoadingCover.Build, // the cover stays above every screen
         CostumeChoiceScreen.BuildTouchSparks, // sparks of every tap, above everything, never catching taps
         AdOverlay.Build, // ads on a canvas of their own, above every screen and popup

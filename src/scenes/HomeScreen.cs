@@ -48,6 +48,9 @@ public static class HomeScreen
         UiKit.Label(archive.gameObject, "txt", "My Looks", Place.Bottom(0, -60, 240, 56), 36, Palette.text, bold: true)
             .Localize("home_archive", "My Looks");
 
+        SideButton(root, "btnShop", UiSprites.SHOP, ShopPopup.template, 200, "home_shop", "Shop");
+        SideButton(root, "btnProfile", UiSprites.PROFILE, ProfilePopup.template, -20, "home_profile", "Profile");
+
         var btnPK = Sfx(UiKit.Button(root, "btnPK", Place.Bottom(-255, 190, 470, 200), ButtonStyle.Pink, "Battle", UiSprites.TROPHY, 60));
         Localize(btnPK, "home_battle", "Battle");
         var btnArchive = Sfx(UiKit.Button(root, "btnArchive", Place.Bottom(255, 190, 470, 200), ButtonStyle.Lavender, "New Look", UiSprites.SPARKLE, 60));
@@ -63,6 +66,8 @@ public static class HomeScreen
         interact._character = character;
         interact._btnCharacterInteract = btnCharacterInteract;
 
+        CostumeChoiceScreen.AttachTutorial(root, btnPK.gameObject.rectTransform);
+
         // ---- economy: gem bar, quest button, rating and daily reward checks (ResourceBarView) ----
         ResourceBarView.AttachTo(topBar);
         // ---- end economy ----
@@ -77,6 +82,14 @@ public static class HomeScreen
         music._bgmHome = AudioConfigs.Get("music_home");
         music._bgmCostumeChoice = AudioConfigs.Get("music_dressup");
         music._bgmPK = AudioConfigs.Get("music_battle");
+    }
+
+    /// <summary>A round button on the left edge that opens a popup, with its name below.</summary>
+    private static void SideButton(SceneObject root, string name, string icon, Template popup, float y, string key, string english)
+    {
+        var button = Sfx(UiKit.IconButton(root, name, icon, Place.At(0, 0.5f, 40, y, 160, 160)));
+        button.gameObject.AddComponent<UIButtonOpenPopup>()._popup = popup;
+        UiKit.Label(button.gameObject, "txt", english, Place.Bottom(0, -60, 240, 56), 36, Palette.text, bold: true).Localize(key, english);
     }
 
     /// <summary>An invisible area that takes taps (over the character).</summary>
