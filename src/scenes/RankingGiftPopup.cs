@@ -22,7 +22,9 @@ public static class RankingGiftPopup
         var root = new SceneObject(nameof(RankingGift), parent, ui: true);
         root.rectTransform.Stretch();
         root.AddComponent<CanvasGroup>();
-        root.AddComponent<UIPopupTransitionBackground>()._closeOnClick = false;
+        var dim = root.AddComponent<UIPopupTransitionBackground>();
+        dim._closeOnClick = false;
+        dim._color = new Engine.Mathematics.Color(0.12f, 0.05f, 0.22f, 0.82f);
         root.AddComponent<UIPopupTransitionFade>();
         root.AddComponent<UIPopupBehaviour>();
 

@@ -14,7 +14,7 @@ namespace Game;
 public static class RankingPopup
 {
     private const float CARD_WIDTH = 980;
-    private const float CARD_HEIGHT = 1660;
+    private const float CARD_HEIGHT = 1550;
     private const float LIST_TOP = 660;
     private const float LIST_BOTTOM = 230;
     private const float BAR_WIDTH = 720;
@@ -30,7 +30,7 @@ public static class RankingPopup
         var root = new SceneObject(nameof(Ranking), parent, ui: true);
         root.rectTransform.Stretch();
         root.AddComponent<CanvasGroup>();
-        var card = UiKit.Card(root, "card", Place.Center(0, -20, CARD_WIDTH, CARD_HEIGHT));
+        var card = UiKit.Card(root, "card", Place.Center(0, -15, CARD_WIDTH, CARD_HEIGHT));
         root.AddComponent<UIPopupTransitionBackground>();
         root.AddComponent<UIPopupTransitionFade>();
         root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
@@ -41,7 +41,7 @@ public static class RankingPopup
         UiKit.Label(content, "txtTitle", "Ranking", Place.Top(30, -85, 500, 110), 72, Palette.lavenderDeep, bold: true)
             .Localize("ranking_title", "Ranking");
         // The gift's gems fly to it.
-        ResourceBarView.Build(root, Place.At(0, 1, 250, -110, 420, 120));
+        ResourceBarView.Build(root, Place.At(0, 1, 250, -40, 420, 120));
         var btnClose = UiKit.IconButton(content, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -80, -80, 120, 120));
         btnClose.gameObject.AddComponent<UIButtonSfx>();
 
@@ -152,11 +152,12 @@ public static class RankingPopup
         bg.rectTransform.Stretch(16, 4, 16, 4);
         bg.raycastTarget = false;
         var content = bg.gameObject;
-        var rank = UiKit.Label(content, "txtRank", "", Place.At(0, 0.5f, 80, 0, 130, 70), 40, Palette.lavenderDeep, bold: true);
-        var avatar = UiKit.Icon(content, "imgAvatar", UiSprites.Avatar(0), Place.At(0, 0.5f, 195, 0, 68, 68));
-        var name = UiKit.Label(content, "txtName", "", Place.At(0, 0.5f, 450, 0, 400, 70), 38, s_rowText, TextAnchor.MiddleLeft);
-        var point = UiKit.Label(content, "txtPoint", "", Place.At(1, 0.5f, -150, 0, 200, 70), 38, s_rowText, TextAnchor.MiddleRight, bold: true);
-        UiKit.Icon(content, "imgStar", UiSprites.STAR, Place.At(1, 0.5f, -30, 0, 48, 48));
+        // Left to right: place, avatar, name; the points at the right end.
+        var rank = UiKit.Label(content, "txtRank", "", Place.At(0, 0.5f, 20, 0, 130, 70), 40, Palette.lavenderDeep, bold: true);
+        var avatar = UiKit.Icon(content, "imgAvatar", UiSprites.Avatar(0), Place.At(0, 0.5f, 160, 0, 68, 68));
+        var name = UiKit.Label(content, "txtName", "", Place.At(0, 0.5f, 250, 0, 400, 70), 38, s_rowText, TextAnchor.MiddleLeft);
+        var point = UiKit.Label(content, "txtPoint", "", Place.At(1, 0.5f, -90, 0, 200, 70), 38, s_rowText, TextAnchor.MiddleRight, bold: true);
+        UiKit.Icon(content, "imgStar", UiSprites.STAR, Place.At(1, 0.5f, -24, 0, 48, 48));
 
         var item = row.AddComponent<RankingListItem>();
         item._imgBG = bg;

@@ -14,9 +14,11 @@ namespace Game;
 /// </summary>
 public static class ResultScreen
 {
-    private const float FEET_Y = 760;
-    private const float CHARACTER_SCALE = 0.95f;
-    private const float CARD_HEIGHT = 640;
+    // Room at the bottom for the banner strip, then the reward card, then the character above it.
+    private const float BANNER_HEIGHT = 150;
+    private const float CARD_HEIGHT = 690;
+    private const float FEET_Y = BANNER_HEIGHT + CARD_HEIGHT + 40;
+    private const float CHARACTER_SCALE = 0.7f;
     private const float BAR_WIDTH = 800;
     private const float BAR_HEIGHT = 84;
     private const string SPRITE_RAYS = "ui/rays";
@@ -52,12 +54,15 @@ public static class ResultScreen
         // The reward's gems fly to it.
         ResourceBarView.Build(topBar, Place.At(0, 0.5f, 250, 0, 420, 120));
 
-        var imgTitle = UiKit.Icon(root, "imgTitle", UiSprites.TROPHY, Place.Top(0, -250, 180, 180));
-        var txtTitle = UiKit.Label(root, "txtTitle", "", Place.Top(0, -390, 1000, 150), 110, Palette.lavenderDeep, bold: true);
+        var txtTitle = UiKit.Label(root, "txtTitle", "", Place.Top(0, -180, 800, 150), 120, Palette.lavenderDeep, bold: true);
+        var imgTitle = UiKit.Icon(root, "imgTitle", UiSprites.TROPHY, Place.Top(400, -190, 112, 112));
+        imgTitle.transform.localScale = new Vector3(1.6f, 1.6f, 1);
 
-        var card = UiKit.Card(root, "card", Place.Bottom(0, -30, 1080, CARD_HEIGHT + 30));
+        var card = UiKit.Card(root, "card", Place.Bottom(0, BANNER_HEIGHT, 1060, CARD_HEIGHT));
         BuildBar(card.gameObject, root);
 
+        // Before the result, which hides the screen as it wakes: this one must be listening from the start.
+        root.AddComponent<ResultCharacter>()._character = characterObject.GetComponent<Character>();
         var result = root.AddComponent<Result>();
         result._uiGroup = group;
         result._objConfetti = confetti;
@@ -70,21 +75,20 @@ public static class ResultScreen
         result._sfxWin = AudioConfigs.Get("win");
         result._sfxLose = AudioConfigs.Get("lose");
         result._rankingPopup = RankingPopup.template;
-        root.AddComponent<ResultCharacter>()._character = characterObject.GetComponent<Character>();
         return root;
     }
 
     /// <summary>The reward card's content; the bar component goes on the screen root beside the result.</summary>
     private static void BuildBar(SceneObject card, SceneObject root)
     {
-        UiKit.Label(card, "txtReward", "Your reward", Place.Top(0, -80, 900, 70), 48, Palette.textSoft, bold: true)
+        UiKit.Label(card, "txtReward", "Your reward", Place.Top(0, -30, 900, 70), 48, Palette.textSoft, bold: true)
             .Localize("result_reward", "Your reward");
-        var reward = UiKit.Node(card, "reward", Place.Top(0, -180, 600, 130));
+        var reward = UiKit.Node(card, "reward", Place.Top(0, -100, 600, 130));
         UiKit.Icon(reward, "imgGem", UiSprites.GEM, Place.At(0.5f, 0.5f, -150, 0, 120, 120));
         var txtRewardCount = UiKit.Label(reward, "txtRewardCount", "0", Place.At(0.5f, 0.5f, 70, 0, 320, 130), 110, Palette.pink,
             TextAnchor.MiddleLeft, bold: true);
 
-        var track = UiKit.Node(card, "bar", Place.Top(0, -320, BAR_WIDTH, BAR_HEIGHT));
+        var track = UiKit.Node(card, "bar", Place.Top(0, -300, BAR_WIDTH, BAR_HEIGHT));
         // Zones mirrored about the centre, the best in the middle.
         var x = 0f;
         for (var i = 0; i < s_milestones.Length; i++)
@@ -102,13 +106,13 @@ public static class ResultScreen
         var needle = UiKit.Icon(track, "indicator", SPRITE_POINTER, Place.Center(0, BAR_HEIGHT / 2 + 20, 96, 96));
         needle.transform.localRotation = 180;
 
-        var btnGet = UiKit.Button(card, "btnGet", Place.Top(0, -490, 640, 150), ButtonStyle.Green, "Get more", UiSprites.AD, 54);
+        var btnGet = UiKit.Button(card, "btnGet", Place.Top(0, -420, 640, 150), ButtonStyle.Green, "Get more", UiSprites.AD, 54);
         btnGet.gameObject.AddComponent<UIButtonSfx>();
         btnGet.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("result_get_more", "Get more");
         var adReward = btnGet.gameObject.AddComponent<UIButtonAdReward>();
         adReward._placement = AdsRewardPlacement.PK_Complete_Button_Spin;
 
-        var btnCancel = UiKit.Button(card, "btnCancel", Place.Top(0, -600, 420, 90), ButtonStyle.White, "No, thanks", fontSize: 40);
+        var btnCancel = UiKit.Button(card, "btnCancel", Place.Top(0, -585, 420, 90), ButtonStyle.White, "No, thanks", fontSize: 40);
         btnCancel.gameObject.AddComponent<UIButtonSfx>();
         btnCancel.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("result_no_thanks", "No, thanks");
 

@@ -43,6 +43,23 @@ public sealed class ResultScreenTests : IDisposable
         Assert.InRange(_game.bar.rewardBase, minGems, maxGems);
     }
 
+    [Theory]
+    [InlineData(true, "win")]
+    [InlineData(false, "lose")]
+    public void The_character_wears_the_battle_outfit_and_cheers_or_sulks(bool isWin, string animation)
+    {
+        var outfit = new Dictionary<CostumeType, Costume?> { [CostumeType.Shirt] = CostumeManager.GetCostumesByType(CostumeType.Shirt)[1] };
+        GameManager.PlayPK();
+        GameManager.pkPlayerCostume = outfit;
+        StaticBus<EventResultStart>.Post(new EventResultStart(isWin));
+        _game.host.Advance(0.2f);
+
+        var character = _game.result.gameObject.Find("character")!.GetComponent<Character>()!;
+        Assert.Same(outfit, character.skin.costumeDict);
+        var renderer = character.gameObject.Find(CharacterTemplate.RENDERER_NAME)!.GetComponent<Engine.Skeleton.SkeletonAnimation>()!;
+        Assert.Equal(animation, renderer.state!.GetCurrent(CharacterAnimation.s_layerAll)!.animation.name);
+    }
+
     [Fact]
     public void A_negative_ranking_total_is_never_stored()
     {

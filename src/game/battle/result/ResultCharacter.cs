@@ -20,8 +20,9 @@ public sealed class ResultCharacter : MonoCached
         if (_character.isActiveAndEnabled) PlayPending();
     }
 
-    // The screen may show after this listener ran; the animation waits for it.
-    protected override void OnEnable()
+    // The screen may show after this listener ran, and a character shown for the first time wakes then:
+    // the animation waits for its first frame.
+    protected override void Update()
     {
         if (_pendingIsWin != null && _character is { isActiveAndEnabled: true }) PlayPending();
     }
