@@ -25,14 +25,7 @@ public abstract class DDataBlock
     /// </summary>
     public static void SaveAll()
     {
-        foreach (var slot in s_loaded.ToArray())
-        {
-            try { slot.Save(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Could not save {slot.fileName}: {e.Message}");
-            }
-        }
+        foreach (var slot in s_loaded.ToArray()) slot.Save();
     }
 
     /// <summary>Drops every loaded instance without saving; the next use starts from the files again (also the tests' reset).</summary>

@@ -18,19 +18,26 @@ public static class DDataHelper
 
     public static string PathOf(string fileName) => Path.Combine(folder, fileName);
 
-    /// <summary>Writes the block atomically: a failed write leaves the previous file as it was.</summary>
+    /// <summary>Writes the block atomically: a failed write is logged and leaves the previous file as it was, and play goes on.</summary>
     public static void Save<T>(T data, string fileName)
     {
-        var payload = MessagePackSerializer.Serialize(data, s_options);
-        AtomicFile.WriteAllBytes(PathOf(fileName), BlockFile.Wrap(payload));
+        try
+        {
+            var payload = MessagePackSerializer.Serialize(data, s_options);
+            AtomicFile.WriteAllBytes(PathOf(fileName), BlockFile.Wrap(payload));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Platform.Log.Error($"Could not save {fileName}: {e.Message}");
+        }
     }
 
     /// <summary>The stored block, or nothing when the file is missing, damaged or unreadable.</summary>
     public static T? Load<T>(string fileName) where T : class
     {
-        var path = PathOf(fileName);
         try
         {
+            var path = PathOf(fileName);
             var info = new FileInfo(path);
             if (!info.Exists || info.Length > MAX_FILE_BYTES) return null;
             if (!BlockFile.TryUnwrap(File.ReadAllBytes(path), out var payload)) return null;

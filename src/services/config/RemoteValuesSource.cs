@@ -73,7 +73,7 @@ public static class RemoteValuesSource
             }
             return values;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Log.Warning($"RemoteConfig: remote values unreadable: {e.Message}");
             return null;

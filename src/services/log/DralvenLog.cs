@@ -16,6 +16,10 @@ public sealed class DralvenLog : Component
     public const float SESSION_START_RETRY_TIME = 5;
     public const int MAX_LOG_RETRIES = 5;
     public const float LOG_RETRY_TIME = 2;
+    /// <summary>Redirects followed in a row before a start counts as failed (a service redirecting to itself).</summary>
+    public const int MAX_SESSION_REDIRECTS = 5;
+    /// <summary>Log lines kept while the service is unreachable; the oldest go first.</summary>
+    public const int MAX_PENDING_REQUESTS = 200;
     public const string CHARS = "abcdefghijklmnopqrstuvwxyz0123456789";
     public const int CLIENT_ID_LENGTH = 24;
     private const string DEMO_TOKEN = "demo";
@@ -25,6 +29,8 @@ public sealed class DralvenLog : Component
     public static DralvenLog? Instance { get; private set; }
 
     private readonly List<UrlEntry> _pendingRequests = new();
+
+    private int _redirects;
     private bool _offReported;
 
     public string baseUrl { get; private set; } = DralvenConfig.CONFIG.logBaseUrl;
@@ -126,12 +132,14 @@ public sealed class DralvenLog : Component
 
     private void OnSessionStart(SessionStartResponse? response)
     {
-        if (response?.status == SessionStartResponse.STATUS_REDIRECT && IsHttpAddress(response.baseUrl))
+        if (response?.status == SessionStartResponse.STATUS_REDIRECT && IsHttpAddress(response.baseUrl) && _redirects < MAX_SESSION_REDIRECTS)
         {
+            _redirects++;
             baseUrl = response.baseUrl;
             SessionStart();
             return;
         }
+        _redirects = 0;
         // A session without an id could never be told from no session, so it counts as a failed start.
         if (response?.status == SessionStartResponse.STATUS_OK && !string.IsNullOrEmpty(response.sessionId))
         {
@@ -176,15 +184,21 @@ public sealed class DralvenLog : Component
         if (!isSessionOpen)
         {
             if (isDemo) EngineLog.Debug("add queue: " + url);
-            _pendingRequests.Add(new UrlEntry(url, 0));
+            Enqueue(new UrlEntry(url, 0));
             return;
         }
         DoRequest<Response>(url, response =>
         {
             if (response != null) return;
-            _pendingRequests.Add(new UrlEntry(url, 1));
+            Enqueue(new UrlEntry(url, 1));
             ProcessPending();
         });
+    }
+
+    private void Enqueue(UrlEntry entry)
+    {
+        if (_pendingRequests.Count >= MAX_PENDING_REQUESTS) _pendingRequests.RemoveAt(0);
+        _pendingRequests.Add(entry);
     }
 
     private void ProcessPending()

@@ -270,22 +270,21 @@ public sealed class DataBlockTests : IDisposable
     private static byte[] Frame(byte[] payload) => BlockFile.Wrap(payload);
 
     [Fact]
-    public void A_failed_write_leaves_the_previous_file_and_SaveAll_goes_on_with_the_other_blocks()
+    public void A_failed_write_is_logged_leaves_the_previous_file_and_the_other_blocks_still_save()
     {
         DataResources.gem.value = 10;
         DataResources.Save();
         DataSettings.vibration.value = false;
         DataResources.gem.value = 99;
         // Occupy the temporary file's name so the write cannot even start.
-        var blocker = Path.Combine(DDataHelper.folder, $".{DDataBlock<DataResources>.fileName}.{Environment.ProcessId}.tmp");
+        var blocker = Path.Combine(DDataHelper.folder, $".{DDataBlock<DataResources>.fileName}.tmp");
         Directory.CreateDirectory(blocker);
         var errors = new List<string>();
         var previousSink = Log.sink;
         Log.sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
         try
         {
-            var e = Record.Exception(() => DataResources.Save());
-            Assert.True(e is IOException or UnauthorizedAccessException, $"{e}");
+            Assert.Null(Record.Exception(() => DataResources.Save()));
             DDataBlock.SaveAll();
         }
         finally
@@ -293,7 +292,8 @@ public sealed class DataBlockTests : IDisposable
             Log.sink = previousSink;
         }
 
-        Assert.Single(errors);
+        // Once for the explicit save, once for it again inside SaveAll; the other blocks still saved.
+        Assert.Equal(2, errors.Count);
         SaveFolder.Restart();
         Assert.Equal(10, DataResources.gem.value);
         Assert.False(DataSettings.vibration.value);

@@ -45,7 +45,7 @@ public sealed class DataFolderFaultTests : IDisposable
         {
             var folder = name == "settings.json" ? _root : blocks;
             Directory.CreateDirectory(folder);
-            File.CreateSymbolicLink(Path.Combine(folder, $".{name}.{Environment.ProcessId}.tmp"), "/dev/full");
+            File.CreateSymbolicLink(Path.Combine(folder, $".{name}.tmp"), "/dev/full");
         }
 
         PlayAndQuit();

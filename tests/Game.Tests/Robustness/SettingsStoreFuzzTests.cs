@@ -64,7 +64,7 @@ public sealed class SettingsStoreFuzzTests : IDisposable
     }
 
     // Well-formed JSON that is no valid text: today GetString throws InvalidOperationException for it.
-    [Fact(Skip = "Known fault: KeyValueStore.GetString throws on an escaped lone surrogate instead of giving the default")]
+    [Fact]
     public void An_escaped_lone_surrogate_reads_as_the_default()
     {
         foreach (var escape in Fuzz.LoneSurrogates)

@@ -76,7 +76,7 @@ public sealed class TextParserFuzzTests : IDisposable
 
     // Today the values reader catches only JsonException; GetString's InvalidOperationException kills the
     // completion, so the fetch never ends and no load is announced for the rest of the run.
-    [Fact(Skip = "Known fault: RemoteValuesSource.ParseValues lets an escaped lone surrogate's InvalidOperationException escape")]
+    [Fact]
     public void A_value_with_an_escaped_lone_surrogate_is_rejected_like_any_unreadable_text() =>
         LoadEach(Fuzz.LoneSurrogates.Select(escape => $$"""{"blockAdsStr":"a{{escape}}"}"""));
 

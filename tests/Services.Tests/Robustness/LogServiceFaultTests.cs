@@ -88,7 +88,7 @@ public sealed class LogServiceFaultTests : ServiceTest
         Assert.False(CallbackFailed);
     }
 
-    [Fact(Skip = "Known fault: DralvenLog.OnSessionStart follows a redirect answer at once and without limit")]
+    [Fact]
     public void A_service_that_redirects_to_itself_is_not_asked_again_and_again()
     {
         using var server = new LoopbackServer();
