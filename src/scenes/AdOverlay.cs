@@ -51,8 +51,8 @@ public static class AdOverlay
         var card = FullScreen(root, "rewarded");
         Creative(card, Place.Center(0, 60, 900, 1320));
         var bar = UiKit.Node(card, "bar", Place.Bottom(0, 150, 900, 56));
-        UiKit.FillImage(bar, "imgTrack", UiSprites.BAR_FILL, Palette.white.WithAlpha(0.25f)).raycastTarget = false;
-        var fill = UiKit.FillImage(bar, "imgProgress", UiSprites.BAR_FILL, Palette.gold);
+        UiKit.FillImage(bar, "imgTrack", EconomySprites.PROGRESS_FILL, Palette.white.WithAlpha(0.25f)).raycastTarget = false;
+        var fill = UiKit.FillImage(bar, "imgProgress", EconomySprites.PROGRESS_FILL, Palette.gold);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.raycastTarget = false;

@@ -19,8 +19,8 @@ public static class DailyRewardPopup
     private const float OUTFIT_H = 440;
     private static readonly CostumeType[] s_rewardSlots =
     [
-        CostumeType.Shirt, CostumeType.HairFront, CostumeType.Hat, CostumeType.HairBehind, CostumeType.Necklace,
-        CostumeType.EarringL, CostumeType.Glasses, CostumeType.Choker, CostumeType.Wing, CostumeType.HandL,
+        CostumeType.Shirt, CostumeType.HairFront, CostumeType.Hat, CostumeType.HairBehind, CostumeType.EarringL,
+        CostumeType.EyeL, CostumeType.HairL, CostumeType.Necklace, CostumeType.Glasses, CostumeType.Wing,
     ];
 
     public static readonly Template template = new(nameof(DailyReward), Build);
@@ -35,7 +35,7 @@ public static class DailyRewardPopup
         root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
 
         // The gems fly to this bar; it sits above the card like a badge.
-        ResourceBarView.Build(root, Place.Top(0, -40, 420, 120));
+        ResourceBarView.BuildOverHomeBar(root);
         UiKit.Label(card, "txtTitle", "Daily Reward", Place.Top(0, -70, 900, 110), 72, bold: true).Localize("daily_reward_title", "Daily Reward");
         var close = UiKit.IconButton(card, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -70, -70, 110, 110));
         close.gameObject.AddComponent<UIButtonSfx>();
@@ -54,8 +54,8 @@ public static class DailyRewardPopup
         var outfitTile = Tile(card, Constant.dailyRewardCount - 1, Place.Top(0, -200 - 2 * (TILE_H + GAP), 3 * TILE_W + 2 * GAP, OUTFIT_H));
         items.Add(outfitTile);
         var preview = CharacterTemplate.Build(outfitTile.gameObject, "character", withBackground: false);
-        preview.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 24), Vector2.Zero);
-        preview.transform.localScale = new Vector3(0.38f, 0.38f, 1);
+        preview.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 20), Vector2.Zero);
+        preview.transform.localScale = new Vector3(0.33f, 0.33f, 1);
         UiKit.Icon(outfitTile.gameObject, "imgGiftL", UiSprites.GIFT, Place.At(0, 0.5f, 150, -20, 170, 170));
         UiKit.Icon(outfitTile.gameObject, "imgGiftR", UiSprites.GIFT, Place.At(1, 0.5f, -150, -20, 170, 170));
 
@@ -90,7 +90,7 @@ public static class DailyRewardPopup
 
     private static DailyRewardItem Tile(SceneObject card, int index, Place place)
     {
-        var today = UiKit.Image(card, $"objToday{index}", UiSprites.PANEL, place with { size = place.size + new Vector2(28, 28) }, Palette.gold);
+        var today = UiKit.Image(card, $"objToday{index}", EconomySprites.DAY_CARD_TODAY, place with { size = place.size + new Vector2(24, 24) });
         today.raycastTarget = false;
         var tile = UiKit.Image(card, $"day{index + 1}", UiSprites.DAY_CARD, place, Palette.white);
         tile.raycastTarget = false;

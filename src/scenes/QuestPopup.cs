@@ -24,10 +24,10 @@ public static class QuestPopup
         root.AddComponent<CanvasGroup>();
         var popup = root.AddComponent<UIPopupBehaviour>();
         root.AddComponent<UIPopupTransitionBackground>();
-        var card = UiKit.Card(root, "card", Place.Center(0, -40, 1000, 1480)).gameObject;
+        var card = UiKit.Card(root, "card", Place.Center(0, -40, 1000, 1320)).gameObject;
         root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
 
-        ResourceBarView.Build(root, Place.Top(0, -40, 420, 120));
+        ResourceBarView.BuildOverHomeBar(root);
         UiKit.Label(card, "txtTitle", "Quests", Place.Top(0, -70, 700, 110), 72, bold: true).Localize("quest_title", "Quests");
         var close = UiKit.IconButton(card, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -70, -70, 110, 110));
         close.gameObject.AddComponent<UIButtonSfx>();
@@ -38,12 +38,11 @@ public static class QuestPopup
         // Group progress: the pink bar, with a grey cover over the share still open.
         var bar = UiKit.Node(card, "progress", Place.Top(-40, -260, 760, 80));
         var objBar = UiKit.Fill(bar, "objProgressBar");
-        UiKit.FillImage(objBar, "imgFill", UiSprites.BAR_FILL, Palette.pink).raycastTarget = false;
-        var cover = UiKit.FillImage(objBar, "imgProgress", UiSprites.BAR_FILL, Palette.lavenderPale);
+        UiKit.FillImage(objBar, "imgFill", EconomySprites.PROGRESS_FILL).raycastTarget = false;
+        var cover = UiKit.FillImage(objBar, "imgProgress", EconomySprites.PROGRESS_FRAME);
         Cover(cover);
         var objFull = UiKit.Fill(bar, "objProgressBarFull");
-        UiKit.FillImage(objFull, "imgFull", UiSprites.BAR_FILL, Palette.gold).raycastTarget = false;
-        UiKit.FillImage(bar, "imgFrame", UiSprites.BAR_FRAME).raycastTarget = false;
+        UiKit.FillImage(objFull, "imgFull", EconomySprites.PROGRESS_FILL).raycastTarget = false;
         var txtProgress = UiKit.Label(bar, "txtProgress", "0/0", Place.Center(0, 2, 300, 70), 42, Palette.white, bold: true);
         UiKit.Icon(card, "imgGift", UiSprites.GIFT, Place.Top(420, -245, 130, 130));
 
@@ -64,34 +63,34 @@ public static class QuestPopup
 
     private static QuestItem Row(SceneObject card, int index, Place place)
     {
-        var row = UiKit.Image(card, $"quest{index}", UiSprites.ROW, place, Palette.pinkPale);
+        var row = UiKit.Image(card, $"quest{index}", EconomySprites.ROW, place, Palette.pinkPale);
         row.raycastTarget = false;
         var obj = row.gameObject;
-        var description = UiKit.Label(obj, "txtDescription", "", Place.At(0, 1, 30 + 280, -50, 560, 70), 42, alignment: TextAnchor.MiddleLeft, bold: true);
+        var description = UiKit.Label(obj, "txtDescription", "", Place.At(0, 1, 36, -30, 500, 70), 42, alignment: TextAnchor.MiddleLeft, bold: true);
         description.resizeTextForBestFit = true;
         description.resizeTextMinSize = 28;
         description.resizeTextMaxSize = 42;
 
-        var bar = UiKit.Node(obj, "bar", Place.At(0, 0, 30 + 230, 52, 460, 46));
+        var bar = UiKit.Node(obj, "bar", Place.At(0, 0, 36, 40, 480, 46));
         var objBarProgress = UiKit.Fill(bar, "objBarProgress");
-        UiKit.FillImage(objBarProgress, "imgFill", UiSprites.BAR_FILL, Palette.lavender).raycastTarget = false;
-        var cover = UiKit.FillImage(objBarProgress, "imgProgress", UiSprites.BAR_FILL, Palette.white);
+        UiKit.FillImage(objBarProgress, "imgFill", EconomySprites.PROGRESS_FILL).raycastTarget = false;
+        var cover = UiKit.FillImage(objBarProgress, "imgProgress", EconomySprites.PROGRESS_FRAME);
         Cover(cover);
         var objBarFull = UiKit.Fill(bar, "objBarFull");
-        UiKit.FillImage(objBarFull, "imgFull", UiSprites.BAR_FILL, Palette.mint).raycastTarget = false;
+        UiKit.FillImage(objBarFull, "imgFull", EconomySprites.PROGRESS_FILL).raycastTarget = false;
         var progress = UiKit.Label(bar, "txtProgress", "0/0", Place.Center(0, 1, 300, 46), 32, Palette.text, bold: true);
 
-        var reward = UiKit.Node(obj, "reward", Place.At(0, 0.5f, 30 + 560 + 70, 0, 120, 150));
+        var reward = UiKit.Node(obj, "reward", Place.At(0, 0.5f, 550, 0, 130, 160));
         UiKit.Icon(reward, "imgGem", UiSprites.GEM, Place.Top(0, -10, 90, 90));
         var rewardCount = UiKit.Label(reward, "txtRewardCount", "x0", Place.Bottom(0, 4, 140, 50), 36, Palette.lavenderDeep, bold: true);
 
-        var buttons = Place.At(1, 0.5f, -110, 0, 190, 120);
+        var buttons = Place.At(1, 0.5f, -30, 0, 200, 120);
         var objClaim = UiKit.Node(obj, "objClaim", buttons);
-        var claim = UiKit.Button(objClaim, "btnClaim", Place.Center(0, 0, 190, 120), ButtonStyle.Pink, "Claim", fontSize: 40);
+        var claim = UiKit.Button(objClaim, "btnClaim", Place.Center(0, 0, 200, 120), ButtonStyle.Pink, "Claim", fontSize: 40);
         HomeScreen.Localize(claim, "common_claim", "Claim");
         claim.gameObject.AddComponent<UIButtonSfx>();
         var objGet = UiKit.Node(obj, "objGet", buttons);
-        var get = UiKit.Button(objGet, "btnGet", Place.Center(0, 0, 190, 120), ButtonStyle.Blue, "Go", fontSize: 40);
+        var get = UiKit.Button(objGet, "btnGet", Place.Center(0, 0, 200, 120), ButtonStyle.Blue, "Go", fontSize: 40);
         HomeScreen.Localize(get, "quest_go", "Go");
         get.gameObject.AddComponent<UIButtonSfx>();
         var objClaimed = UiKit.Node(obj, "objClaimed", buttons);

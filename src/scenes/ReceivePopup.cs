@@ -94,7 +94,7 @@ public static class ReceivePopup
 
     private static SceneObject Tile(SceneObject parent, string name)
     {
-        var tile = UiKit.Image(parent, name, UiSprites.ROW, Place.Center(0, 0, CELL, CELL + 30), Palette.pinkPale);
+        var tile = UiKit.Image(parent, name, EconomySprites.ITEM_BG, Place.Center(0, 0, CELL, CELL + 30));
         tile.raycastTarget = false;
         return tile.gameObject;
     }

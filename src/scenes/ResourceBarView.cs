@@ -40,6 +40,9 @@ public static class ResourceBarView
         }
     }
 
+    /// <summary>A popup's gem bar, lying exactly over the home screen's, so that the gems land where the player looks.</summary>
+    public static ResourceBar BuildOverHomeBar(SceneObject popupRoot) => Build(popupRoot, Place.At(0, 1, 40, -50, 420, 120));
+
     /// <summary>A gem bar of its own (popups that pay gems show one, so the fly-out has somewhere to land).</summary>
     public static ResourceBar Build(SceneObject parent, Place place, AdsRewardPlacement adPlacement = AdsRewardPlacement.Unset) =>
         Fill(UiKit.Node(parent, BAR_NAME, place), adPlacement);
@@ -50,22 +53,26 @@ public static class ResourceBarView
         var height = size.Y;
         var bg = UiKit.FillImage(bar, "bg", UiSprites.PANEL, Palette.white.WithAlpha(0.92f));
         bg.raycastTarget = false;
-        var gem = UiKit.Icon(bar, "imgGem", UiSprites.GEM, Place.At(0, 0.5f, height * 0.45f, 4, height * 1.15f, height * 1.15f));
+        // Pivots sit on the left or right edge: positions below are edges.
+        var gemSize = height * 1.15f;
+        var gem = UiKit.Icon(bar, "imgGem", UiSprites.GEM, Place.At(0, 0.5f, -height * 0.2f, 4, gemSize, gemSize));
         var plusWidth = adPlacement == AdsRewardPlacement.Unset ? 0 : height * 0.85f;
-        var textWidth = size.X - height * 1.1f - plusWidth - 16;
-        var text = UiKit.Label(bar, "txtCount", "0", Place.At(0, 0.5f, height * 1.05f + textWidth / 2, 2, textWidth, height), height * 0.52f, bold: true);
+        var textLeft = gemSize - height * 0.1f;
+        var textWidth = size.X - textLeft - plusWidth - 28;
+        // Left-aligned, so that a popup's bar without the "+" lies exactly over the home bar.
+        var text = UiKit.Label(bar, "txtCount", "0", Place.At(0, 0.5f, textLeft, 2, textWidth, height), height * 0.52f, alignment: TextAnchor.MiddleLeft, bold: true);
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = height * 0.3f;
         text.resizeTextMaxSize = height * 0.52f;
 
         if (adPlacement != AdsRewardPlacement.Unset)
         {
-            var plus = UiKit.Button(bar, "btnAdGem", Place.At(1, 0.5f, -plusWidth / 2 - 8, 0, plusWidth, plusWidth), ButtonStyle.Green, null, UiSprites.PLUS);
+            var plus = UiKit.Button(bar, "btnAdGem", Place.At(1, 0.5f, -10, 0, plusWidth, plusWidth), ButtonStyle.Green, null, UiSprites.PLUS);
             plus.gameObject.AddComponent<UIButtonSfx>();
             var ad = plus.gameObject.AddComponent<UIButtonAdRewardGem>();
             ad._placement = adPlacement;
             ad._gemCount = HOME_AD_GEMS;
-            UiKit.Icon(plus.gameObject, "imgAd", UiSprites.AD, Place.At(1, 1, 6, 6, plusWidth * 0.5f, plusWidth * 0.5f));
+            UiKit.Icon(plus.gameObject, "imgAd", UiSprites.AD, Place.At(1, 1, 14, 14, plusWidth * 0.45f, plusWidth * 0.45f));
         }
 
         var resourceBar = bar.AddComponent<ResourceBar>();
@@ -139,4 +146,15 @@ public static class ResourceBarView
         sparkle.gameObject.AddComponent<ResourceSpreadLanding>();
         return sparkle.gameObject;
     });
+}
+
+/// <summary>Interface sprites of the economy's popups that the shared list does not name yet.</summary>
+internal static class EconomySprites
+{
+    public const string PROGRESS_FILL = "ui/progress_fill";
+    public const string PROGRESS_FRAME = "ui/progress_frame";
+    public const string ROW = "ui/rank_row";
+    public const string DAY_CARD_TODAY = "ui/day_card_today";
+    public const string ITEM_BG = "ui/item_bg";
+    public const string RAYS = "ui/rays";
 }

@@ -121,7 +121,7 @@ public sealed class EconomyScene : IDisposable
         MonoSingleton<AudioManager>.ResetForNewRun();
         Audio.backend = new SilentAudioBackend();
         AdPresenter.current = new InstantAdPresenter();
-        DralvenAdsSdk.Reset();
+        DralvenServices.Reset();
         FactoryQuest.Override(null);
         ConfigFactory.Override(null);
         UrlOpener.open = static _ => { };
