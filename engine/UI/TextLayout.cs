@@ -104,11 +104,20 @@ internal sealed class TextLayout
         return name is "b" or "i" or "size" or "material" or "u" or "s";
     }
 
+    private static readonly Dictionary<string, string> s_namedColors = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["white"] = "FFFFFF", ["black"] = "000000", ["red"] = "FF0000", ["green"] = "008000", ["blue"] = "0000FF",
+        ["yellow"] = "FFFF00", ["orange"] = "FFA500", ["purple"] = "800080", ["grey"] = "808080", ["gray"] = "808080",
+        ["cyan"] = "00FFFF", ["magenta"] = "FF00FF", ["lime"] = "00FF00", ["brown"] = "A52A2A",
+    };
+
+    /// <summary>A colour tag's value: "#RRGGBB[AA]" or a colour name, quoted or not.</summary>
     private static bool TryColor(string value, out Color color)
     {
+        var bare = value.Trim('"', '\'');
         try
         {
-            color = Color.FromHex(value);
+            color = Color.FromHex(s_namedColors.GetValueOrDefault(bare, bare));
             return true;
         }
         catch (FormatException)

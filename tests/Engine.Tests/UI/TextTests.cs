@@ -63,6 +63,22 @@ public class TextTests
         Assert.Equal(texts[0].topLeft.X + 11, texts[1].topLeft.X, 3);
     }
 
+    [Theory]
+    [InlineData("<color=\"orange\">x</color>")]
+    [InlineData("<color=orange>x</color>")]
+    [InlineData("<color=#FFA500>x</color>")]
+    public void Colour_tags_take_names_and_quoted_values(string markup)
+    {
+        using var ui = new UIFixture();
+        Label(ui, markup, 1000);
+
+        ui.Frame();
+
+        var run = Assert.Single(ui.renderer.texts);
+        Assert.Equal("x", run.text);
+        Assert.Equal(Color.FromHex("FFA500"), run.color);
+    }
+
     [Fact]
     public void Strings_are_normalised_to_composed_form()
     {
