@@ -46,10 +46,20 @@ public sealed class TutorialFocus : MonoCached
         _focusTransform.offsetMin = new Vector2(-_offsetValue * x, -_offsetValue * x);
     }
 
+    // A button anchored by its bottom edge still wants the frame around its middle.
+    private static Vector3 CentreOf(Transform target)
+    {
+        if (target is not RectTransform rect) return target.position;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2;
+        return new Vector3(centre, target.position.Z);
+    }
+
     protected override void Update()
     {
         if (_target is null) return;
-        transform.position = _target.position;
+        transform.position = CentreOf(_target);
         if (_pointerRectTransform is null) return;
         if (_pointerPosition.LengthSquared() < 1e-10f) _pointerRectTransform.anchoredPosition = Vector2.Zero;
         else _pointerRectTransform.position = _pointerPosition;
