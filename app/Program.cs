@@ -4,12 +4,13 @@ using Engine.Platform;
 using Engine.Raylib;
 
 // The executable: picks the window or the headless host and plays the game, or an automation script.
+var mainEntered = System.Diagnostics.Stopwatch.GetTimestamp();
 CommandLine options;
 try { options = CommandLine.Parse(args); }
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("usage: DressUp [--script FILE] [--screenshots DIR] [--data-dir DIR] [--config FILE] [--headless]");
+    Console.Error.WriteLine("usage: DressUp [--script FILE] [--screenshots DIR] [--data-dir DIR] [--config FILE] [--headless] [--trace-startup FILE]");
     return 2;
 }
 
@@ -27,11 +28,14 @@ try
         return 0;
     }
 
+    using var trace = options.traceStartup != null ? new StartupTrace(options.traceStartup, mainEntered) : null;
     using var platform = RaylibPlatform.Open(Engine.Platform.AppInfo.current.productName);
+    trace?.Mark("window open");
     Engine.Rendering.Renderer.current = platform.renderer;
     Engine.Audio.Audio.backend = RaylibAudioBackend.Open();
     var window = new WindowHost(platform, options.screenshots ?? Path.Combine(Environment.CurrentDirectory, "screenshots"));
     boot();
+    trace?.Watch(window);
     if (steps != null)
     {
         new AutomationRunner(window).Run(steps);

@@ -32,6 +32,9 @@ public sealed class WindowHost : IAutomationTarget
 
     public bool closed => _quit || _platform.shouldClose;
 
+    /// <summary>Raised after each frame is on screen.</summary>
+    public event Action? frameShown;
+
     /// <summary>Plays frames until the window is closed.</summary>
     public void RunUntilClosed()
     {
@@ -50,6 +53,7 @@ public sealed class WindowHost : IAutomationTarget
         GameLoop.EndFrame();
         afterDraw?.Invoke();
         _platform.EndDraw();
+        frameShown?.Invoke();
     }
 
     public void Advance(float seconds)

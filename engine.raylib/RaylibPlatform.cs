@@ -39,18 +39,19 @@ public sealed class RaylibPlatform : IDisposable
     private RaylibPlatform() => renderer = new RaylibRenderer();
 
     /// <summary>Opens the resizable game window; throws when there is no display to open it on.</summary>
-    public static RaylibPlatform Open(string title, int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT)
+    /// <param name="vsync">False drops the vertical sync and the frame cap, so frames run as fast as they can (benchmarks).</param>
+    public static RaylibPlatform Open(string title, int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT, bool vsync = true)
     {
         // raylib carries on into GL after a failed window and crashes the process, so refuse up front.
         if (OperatingSystem.IsLinux() && !HasEnvironment("DISPLAY") && !HasEnvironment("WAYLAND_DISPLAY"))
             throw new InvalidOperationException("Could not open a window: no display (DISPLAY is not set)");
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (vsync ? ConfigFlags.VSyncHint : 0));
         RaylibApi.InitWindow(width, height, title);
         if (!RaylibApi.IsWindowReady()) throw new InvalidOperationException("Could not open a window: is there a display?");
         RaylibApi.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
-        RaylibApi.SetTargetFPS(TARGET_FPS);
+        RaylibApi.SetTargetFPS(vsync ? TARGET_FPS : 0);
         UpdateScreen();
         return new RaylibPlatform();
     }

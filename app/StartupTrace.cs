@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Engine.Scenes;
+using Game;
+
+namespace App;
+
+/// <summary>
+/// --trace-startup FILE (window only): one JSON line per start-up milestone, {"event": ..., "seconds": ...},
+/// in seconds since the process started. The kernel's start time of the process is compared with the wall clock
+/// once, on entering main, to cover the runtime's own start-up; every later mark adds a monotonic stopwatch to that,
+/// so a wall-clock step cannot move them. The start time comes in clock ticks (10 ms on Linux), which bounds the
+/// origin's precision.
+/// </summary>
+public sealed class StartupTrace : IDisposable
+{
+    private readonly StreamWriter _file;
+    private readonly long _mainTimestamp;
+    private readonly double _mainSeconds;
+    private double _lastSplashFrame = double.NaN;
+    private bool _splashDrawn, _homeVisible, _coverGone;
+    private WindowHost? _window;
+
+    public StartupTrace(string path, long mainTimestamp)
+    {
+        _mainTimestamp = mainTimestamp;
+        var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        _mainSeconds = (sinceStart - Stopwatch.GetElapsedTime(mainTimestamp)).TotalSeconds;
+        _file = new StreamWriter(path, append: false) { AutoFlush = true };
+        Write("main entered", _mainSeconds);
+    }
+
+    private double now => _mainSeconds + Stopwatch.GetElapsedTime(_mainTimestamp).TotalSeconds;
+
+    public void Mark(string milestone) => Write(milestone, now);
+
+    /// <summary>Called once the game has booted: follows the frames from the splash's first one to the home screen shown.</summary>
+    public void Watch(WindowHost window)
+    {
+        Mark("game booted");
+        _window = window;
+        window.frameShown += OnFrameShown;
+        SceneManagement.sceneLoaded += OnSceneLoaded;
+    }
+
+    private void OnFrameShown()
+    {
+        if (SceneManagement.activeScene.name == GameBoot.SPLASH_SCENE)
+        {
+            _lastSplashFrame = now;
+            if (!_splashDrawn) Write("splash first frame drawn", _lastSplashFrame);
+            _splashDrawn = true;
+            return;
+        }
+        if (!_homeVisible && SceneManagement.Find(nameof(Home))?.GetComponent<Home>()?.uiGroup is { gameObject.activeInHierarchy: true, canvasGroup.alpha: >= 1f })
+        {
+            _homeVisible = true;
+            Mark("home fully visible");
+        }
+        if (!_coverGone && SceneManagement.Find(nameof(Loading)) is not { activeInHierarchy: true })
+        {
+            _coverGone = true;
+            Mark("loading cover gone");
+        }
+        if (!_homeVisible || !_coverGone) return;
+        Mark("home shown");
+        Stop();
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.name != GameBoot.GAME_SCENE) return;
+        // The splash's wait ran out in the frame that began when the last splash frame was shown.
+        if (!double.IsNaN(_lastSplashFrame)) Write("splash ended", _lastSplashFrame);
+        Mark("scene Game loaded");
+    }
+
+    private void Stop()
+    {
+        if (_window != null) _window.frameShown -= OnFrameShown;
+        SceneManagement.sceneLoaded -= OnSceneLoaded;
+        _window = null;
+    }
+
+    private void Write(string milestone, double seconds) =>
+        _file.WriteLine(JsonSerializer.Serialize(new { @event = milestone, seconds = Math.Round(seconds, 6) }));
+
+    public void Dispose()
+    {
+        Stop();
+        _file.Dispose();
+    }
+}
