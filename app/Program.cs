@@ -23,9 +23,7 @@ try
     if (options.headless)
     {
         using var host = new HeadlessHost(boot, options.dataDir != null ? DataFolder.persistentDataPath : null);
-        if (steps != null) new AutomationRunner(host).Run(steps);
-        host.Quit();
-        return 0;
+        return RunScript(host, steps ?? []);
     }
 
     using var trace = options.traceStartup != null ? new StartupTrace(options.traceStartup, mainEntered) : null;
@@ -36,16 +34,31 @@ try
     var window = new WindowHost(platform, options.screenshots ?? Path.Combine(Environment.CurrentDirectory, "screenshots"));
     boot();
     trace?.Watch(window);
-    if (steps != null)
-    {
-        new AutomationRunner(window).Run(steps);
-        window.Quit();
-    }
-    else window.RunUntilClosed();
+    if (steps != null) return RunScript(window, steps);
+    window.RunUntilClosed();
     return 0;
 }
-catch (AutomationException e)
+catch (InvalidOperationException e)
 {
-    Log.Error($"Script failed: {e.Message}");
+    Log.Error(e.Message);
     return 1;
+}
+
+// A failed step still ends the game the normal way, so that progress is saved.
+static int RunScript(IAutomationTarget target, List<AutomationStep> steps)
+{
+    try
+    {
+        new AutomationRunner(target).Run(steps);
+        return 0;
+    }
+    catch (AutomationException e)
+    {
+        Log.Error($"Script failed: {e.Message}");
+        return 1;
+    }
+    finally
+    {
+        target.Quit();
+    }
 }

@@ -6,7 +6,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A list of automation steps, one per line: "tap PATH", "wait SECONDS", "screenshot FILE", "expect-visible PATH",
-/// "expect-hidden PATH", "key NAME", "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "quit".
+/// "expect-hidden PATH", "key NAME", "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "dump PATH", "quit".
 /// Blank lines and lines starting with '#' are ignored.
 /// </summary>
 public sealed record AutomationStep(int line, string verb, string argument);
@@ -84,6 +84,7 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "drag": target.Drag(args[0], new Vector2(AutomationScript.ParseFloat(args[1]), AutomationScript.ParseFloat(args[2]))); break;
             case "wheel": target.Wheel(args[0], AutomationScript.ParseFloat(args[1])); break;
             case "resize": target.Resize(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture)); break;
+            case "dump": Log.Info(SceneDump.Describe(PointerDriver.Locate(step.argument))); break;
             case "quit": target.Quit(); break;
             default: throw new AutomationException($"unknown step '{step.verb}'");
         }

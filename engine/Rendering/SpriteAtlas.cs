@@ -47,14 +47,15 @@ public sealed class SpriteAtlas
 public static class Sprites
 {
     private static readonly Dictionary<string, Sprite> s_byName = new();
-    private static readonly Dictionary<string, Texture> s_textures = new();
+    private static readonly Dictionary<string, Texture?> s_textures = new();
+    private static readonly HashSet<string> s_loadedIndexes = new();
 
     public static void AddAtlas(SpriteAtlas atlas)
     {
         foreach (var (name, sprite) in atlas.sprites) s_byName[name] = sprite;
     }
 
-    /// <summary>Loads every "*.atlas.json" index in a folder.</summary>
+    /// <summary>Loads every "*.atlas.json" index in a folder that is not loaded yet.</summary>
     public static void LoadFolder(string folder, IRenderer renderer)
     {
         if (!Directory.Exists(folder))
@@ -62,13 +63,17 @@ public static class Sprites
             Log.Error($"Sprite folder missing: {folder}");
             return;
         }
-        foreach (var index in Directory.GetFiles(folder, "*.atlas.json").Order(StringComparer.Ordinal))
+        foreach (var index in Directory.GetFiles(folder, "*.atlas.json").Order(StringComparer.Ordinal)) LoadAtlas(index, renderer);
+    }
+
+    /// <summary>Loads one atlas index (once; a second call does nothing).</summary>
+    public static void LoadAtlas(string indexPath, IRenderer renderer)
+    {
+        if (!s_loadedIndexes.Add(Path.GetFullPath(indexPath))) return;
+        try { AddAtlas(SpriteAtlas.Load(indexPath, renderer)); }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
         {
-            try { AddAtlas(SpriteAtlas.Load(index, renderer)); }
-            catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
-            {
-                Log.Error($"Atlas {index} unreadable: {e.Message}");
-            }
+            Log.Error($"Atlas {indexPath} unreadable: {e.Message}");
         }
     }
 
@@ -88,20 +93,18 @@ public static class Sprites
     {
         if (!s_textures.TryGetValue(path, out var texture))
         {
-            if (!File.Exists(path))
-            {
-                Log.Warning($"Missing picture {path}");
-                return null;
-            }
-            texture = renderer.LoadTexture(path);
+            // A missing file is remembered as missing, so it is reported once.
+            texture = File.Exists(path) ? renderer.LoadTexture(path) : null;
+            if (texture == null) Log.Warning($"Missing picture {path}");
             s_textures[path] = texture;
         }
-        return Sprite.Whole(texture);
+        return texture == null ? null : Sprite.Whole(texture);
     }
 
     internal static void Clear()
     {
         s_byName.Clear();
         s_textures.Clear();
+        s_loadedIndexes.Clear();
     }
 }

@@ -22,13 +22,27 @@ public static class GameBoot
         KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
         DralvenConfig.Load(Assets.root, configOverride);
         GameFonts.Load();
-        Sprites.LoadFolder(Assets.Generated("sprites"), Renderer.current);
+        LoadSprites(Assets.Generated("sprites"));
         GameLoop.afterUpdate += DralvenServices.Tick;
 
         SceneManagement.Register(SPLASH_SCENE, SplashScreen.Build);
         SceneManagement.Register(GAME_SCENE, GameScene.Build);
         SceneManagement.sceneLoaded += _ => GameMasterInit.RuntimeInit();
         SceneManagement.LoadScene(SPLASH_SCENE);
+    }
+
+    // The splash needs only the interface atlas; the rest decode in the splash's second frame, well before the game scene.
+    private static void LoadSprites(string folder)
+    {
+        Sprites.LoadAtlas(Path.Combine(folder, "ui.atlas.json"), Renderer.current);
+        Routines.Start(LoadRemainingAtlases(folder));
+    }
+
+    private static System.Collections.IEnumerator LoadRemainingAtlases(string folder)
+    {
+        yield return null;
+        yield return null;
+        Sprites.LoadFolder(folder, Renderer.current);
     }
 
     // Hosts may boot the game several times in one process (tests, soak runs): start from a clean state.

@@ -70,7 +70,9 @@ public static class CharacterAssets
     {
         if (string.IsNullOrEmpty(name)) return null;
         if (Sprites.Has(name)) return Sprites.Get(name);
-        return Sprites.LoadPicture(Assets.Generated("pictures", name + ".png"), Renderer.current);
+        // Catalogue names carry their folder ("pictures/bg_beach"); bare names live in the pictures folder.
+        var file = name.Contains('/') ? Assets.Generated(name + ".png") : Assets.Generated("pictures", name + ".png");
+        return Sprites.LoadPicture(file, Renderer.current);
     }
 
     /// <summary>A plain white sprite, tinted to show solid colours.</summary>

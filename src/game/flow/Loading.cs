@@ -10,7 +10,7 @@ public sealed class Loading : MonoCached
     internal UIGroup? _uiGroup;
     internal Image? _imgProgress;
     internal List<Character> _characters = new();
-    internal float _duration = 0.8f;
+    internal float _duration = 0.5f;
     private Tween? _tween;
 
     protected override void Awake() => StaticBus<EventLoadingStart>.Subscribe(StaticBus_LoadingStart);

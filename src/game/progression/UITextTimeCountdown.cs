@@ -47,7 +47,10 @@ public sealed class UITextTimeCountdownHMS : UITextTimeCountdown
 
     internal string _strFormat = "";
 
-    public void SetStringHeader(string header) => _strFormat = header + " " + s_timeFormat;
+    /// <summary>The time follows the header alone: the default's own words ("Refresh in") would otherwise read twice.</summary>
+    public void SetStringHeader(string header) => _strFormat = header + " " + CLOCK_FORMAT;
+
+    private const string CLOCK_FORMAT = "{0:00}:{1:00}:{2:00}";
 
     public override void UpdateTimeDisplay(float timeToDisplay) => text.text = Format(_strFormat.Length == 0 ? s_timeFormat : _strFormat, timeToDisplay);
 

@@ -65,6 +65,6 @@ public sealed class CountdownTests : IDisposable
         countdown.SetStringHeader("Next gift");
         countdown.Construct(2.5f);
 
-        Assert.Equal("Next gift Refresh in 00:00:03", countdown.text.text);
+        Assert.Equal("Next gift 00:00:03", countdown.text.text);
     }
 }

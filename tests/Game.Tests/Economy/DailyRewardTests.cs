@@ -66,7 +66,7 @@ public sealed class DailyRewardTests : IDisposable
         Assert.False(DailyReward.IsReadyToClaim());
         var daily = UIPopupHelper.Create<DailyReward>(DailyRewardPopup.template);
         var countdown = daily._objClaimed!.GetComponentInChildren<UITextTimeCountdownHMS>()!;
-        Assert.Equal(LocalizationManager.strNextReward.GetLocalizedString() + " Refresh in 00:01:01", countdown.text.text);
+        Assert.Equal(LocalizationManager.strNextReward.GetLocalizedString() + " 00:01:01", countdown.text.text);
 
         _scene.Advance(61);
         Assert.True(daily._objClaim!.activeSelf);
