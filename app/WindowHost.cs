@@ -10,10 +10,9 @@ namespace App;
 /// Runs the game in the desktop window. With a script, steps are played between frames: a wait lets
 /// frames run for that long, a tap is injected as real pointer frames, a screenshot saves the drawn frame.
 /// </summary>
-public sealed class WindowHost : IAutomationTarget
+public sealed class WindowHost : AutomationHost
 {
     private readonly RaylibPlatform _platform;
-    private readonly PointerDriver _driver = new();
     private readonly string _screenshotFolder;
     private bool _quit;
 
@@ -46,7 +45,7 @@ public sealed class WindowHost : IAutomationTarget
     public void Frame(Action? afterDraw = null)
     {
         _platform.PollInput();
-        _driver.ApplyNextFrame();
+        driver.ApplyNextFrame();
         GameLoop.Update(MathF.Min(_platform.deltaTime, 0.1f), _platform.time);
         _platform.BeginDraw();
         GameLoop.Draw(_platform.renderer);
@@ -56,52 +55,20 @@ public sealed class WindowHost : IAutomationTarget
         frameShown?.Invoke();
     }
 
-    public void Advance(float seconds)
+    public override void Advance(float seconds)
     {
         var end = _platform.time + seconds;
         do Frame(); while (_platform.time < end && !closed);
     }
 
-    private void Flush()
+    protected override void Flush()
     {
-        while (_driver.hasPending && !closed) Frame();
+        while (driver.hasPending && !closed) Frame();
         Frame();
     }
 
-    public void Tap(string path)
-    {
-        _driver.QueueTap(PointerDriver.ScreenCentre(PointerDriver.Locate(path)));
-        Flush();
-    }
 
-    public void Drag(string path, Vector2 byCanvasPixels)
-    {
-        var from = PointerDriver.ScreenCentre(PointerDriver.Locate(path));
-        _driver.QueueDrag(from, from + new Vector2(byCanvasPixels.X, -byCanvasPixels.Y) * Screen.scale);
-        Flush();
-    }
-
-    public void Wheel(string path, float amount)
-    {
-        _driver.QueueWheel(PointerDriver.ScreenCentre(PointerDriver.Locate(path)), amount);
-        Flush();
-    }
-
-    public void PressKey(Key key)
-    {
-        _driver.QueueKey(key);
-        Flush();
-    }
-
-    public void TypeText(string text)
-    {
-        _driver.QueueText(text);
-        Flush();
-    }
-
-    public bool IsVisible(string path) => PointerDriver.IsVisible(path);
-
-    public void Screenshot(string file)
+    public override void Screenshot(string file)
     {
         var path = Path.IsPathRooted(file) ? file : Path.Combine(_screenshotFolder, file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -111,13 +78,13 @@ public sealed class WindowHost : IAutomationTarget
         Log.Info($"Screenshot {path}");
     }
 
-    public void Resize(int width, int height)
+    public override void Resize(int width, int height)
     {
         Raylib_cs.Raylib.SetWindowSize(width, height);
         Advance(0.2f);
     }
 
-    public void Quit()
+    public override void Quit()
     {
         if (_quit) return;
         _quit = true;

@@ -9,10 +9,9 @@ namespace Engine.Hosting;
 /// Runs the game's scenes with no window: a null renderer, a manual wall clock and a fresh data folder.
 /// Frames step at 60 per second. Used by tests, soak runs and "--headless" scripts.
 /// </summary>
-public sealed class HeadlessHost : IAutomationTarget, IDisposable
+public sealed class HeadlessHost : AutomationHost, IDisposable
 {
     public const float FRAME_SECONDS = 1f / 60f;
-    private readonly PointerDriver _driver = new();
     private readonly bool _ownsDataFolder;
     private double _realTime;
 
@@ -37,7 +36,7 @@ public sealed class HeadlessHost : IAutomationTarget, IDisposable
     }
 
     /// <summary>Steps frames covering the given game seconds (at least one frame); the wall clock moves along.</summary>
-    public void Advance(float seconds)
+    public override void Advance(float seconds)
     {
         var frames = Math.Max(1, (int)MathF.Round(seconds / FRAME_SECONDS));
         for (var i = 0; i < frames; i++) Step();
@@ -56,7 +55,7 @@ public sealed class HeadlessHost : IAutomationTarget, IDisposable
     public void Step(float seconds = FRAME_SECONDS)
     {
         Input.BeginFrame();
-        _driver.ApplyNextFrame();
+        driver.ApplyNextFrame();
         _realTime += seconds;
         clock.Advance(TimeSpan.FromSeconds(seconds));
         GameLoop.Update(seconds, _realTime);
@@ -64,53 +63,21 @@ public sealed class HeadlessHost : IAutomationTarget, IDisposable
         GameLoop.EndFrame();
     }
 
-    private void Flush()
+    protected override void Flush()
     {
-        while (_driver.hasPending) Step();
+        while (driver.hasPending) Step();
     }
 
-    public void Tap(string path)
-    {
-        _driver.QueueTap(PointerDriver.ScreenCentre(PointerDriver.Locate(path)));
-        Flush();
-    }
+    public override void Screenshot(string file) => Log.Info($"Headless: screenshot {file} skipped");
 
-    public void Drag(string path, Vector2 byCanvasPixels)
-    {
-        var from = PointerDriver.ScreenCentre(PointerDriver.Locate(path));
-        _driver.QueueDrag(from, from + new Vector2(byCanvasPixels.X, -byCanvasPixels.Y) * Screen.scale);
-        Flush();
-    }
-
-    public void Wheel(string path, float amount)
-    {
-        _driver.QueueWheel(PointerDriver.ScreenCentre(PointerDriver.Locate(path)), amount);
-        Flush();
-    }
-
-    public void PressKey(Key key)
-    {
-        _driver.QueueKey(key);
-        Flush();
-    }
-
-    public void TypeText(string text)
-    {
-        _driver.QueueText(text);
-        Flush();
-    }
-
-    public bool IsVisible(string path) => PointerDriver.IsVisible(path);
-    public void Screenshot(string file) => Log.Info($"Headless: screenshot {file} skipped");
-
-    public void Resize(int width, int height)
+    public override void Resize(int width, int height)
     {
         renderer.width = Screen.width = width;
         renderer.height = Screen.height = height;
     }
 
     /// <summary>Sends the quit notification, as closing the window would.</summary>
-    public void Quit()
+    public override void Quit()
     {
         quitRequested = true;
         GameLoop.Quit();

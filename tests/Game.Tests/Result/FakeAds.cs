@@ -1,9 +1,10 @@
 using Dralven;
+using Game.Tests.Fakes;
 
 namespace Game.Tests.Result;
 
 /// <summary>An ad network whose rewarded video ends when the test says so.</summary>
-public sealed class FakeAds : IAdsManager, IDisposable
+public sealed class FakeAds : QuietAdsManager, IDisposable
 {
     private readonly IAdsManager? _previous = DralvenAdsSdk.s_adsManager;
     private Action<bool>? _pending;
@@ -23,16 +24,6 @@ public sealed class FakeAds : IAdsManager, IDisposable
         pending(rewarded);
     }
 
-    public void ShowRewarded(Action<bool> onRewarded) => _pending = onRewarded;
-    public bool IsRewardedReady() => rewardedReady;
-    public void ShowAppOpen(Action onClosed) => onClosed();
-    public void ShowInterstitial(Action onClosed) => onClosed();
-    public void ShowBanner(AdsViewPosition position) { }
-    public void SetBannerPosition(AdsViewPosition position) { }
-    public void HideBanner() { }
-    public void ShowMREC(AdsViewPosition position) { }
-    public void HideMREC() { }
-    public bool IsInterstitialReady() => false;
-    public bool IsBannerReady() => false;
-    public (int width, int height) GetBannerSize() => (0, 0);
+    public override void ShowRewarded(Action<bool> onRewarded) => _pending = onRewarded;
+    public override bool IsRewardedReady() => rewardedReady;
 }
