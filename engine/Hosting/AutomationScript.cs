@@ -6,7 +6,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A list of automation steps, one per line: "tap PATH", "wait SECONDS", "screenshot FILE", "expect-visible PATH",
-/// "expect-hidden PATH", "key NAME", "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "dump PATH", "quit".
+/// "expect-hidden PATH", "key NAME", "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]", "quit".
 /// Blank lines and lines starting with '#' are ignored.
 /// </summary>
 public sealed record AutomationStep(int line, string verb, string argument);
@@ -65,6 +65,20 @@ public sealed class AutomationRunner(IAutomationTarget target)
         }
     }
 
+    private const float DEFAULT_WAIT_LIMIT = 20f;
+    private const float POLL_SECONDS = 0.05f;
+
+    // Waits on what the screen shows rather than on the clock, so a slow machine does not break a script.
+    private void WaitFor(string[] args, bool visible)
+    {
+        var limit = args.Length > 1 ? AutomationScript.ParseFloat(args[1]) : DEFAULT_WAIT_LIMIT;
+        for (var waited = 0f; target.IsVisible(args[0]) != visible; waited += POLL_SECONDS)
+        {
+            if (waited > limit) throw new AutomationException($"'{args[0]}' still {(visible ? "hidden" : "visible")} after {limit} s");
+            target.Advance(POLL_SECONDS);
+        }
+    }
+
     private void RunStep(AutomationStep step)
     {
         var args = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -84,6 +98,8 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "drag": target.Drag(args[0], new Vector2(AutomationScript.ParseFloat(args[1]), AutomationScript.ParseFloat(args[2]))); break;
             case "wheel": target.Wheel(args[0], AutomationScript.ParseFloat(args[1])); break;
             case "resize": target.Resize(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture)); break;
+            case "wait-visible": WaitFor(args, visible: true); break;
+            case "wait-hidden": WaitFor(args, visible: false); break;
             case "dump": Log.Info(SceneDump.Describe(PointerDriver.Locate(step.argument))); break;
             case "quit": target.Quit(); break;
             default: throw new AutomationException($"unknown step '{step.verb}'");

@@ -28,11 +28,15 @@ public sealed class TextParserFuzzTests : IDisposable
         if (level == LogLevel.Error && text.StartsWith("Main-thread callback failed")) _callbackFailures.Add(text);
     };
 
+    private readonly DralvenConfig _previousConfig = DralvenConfig.CONFIG;
+
     public void Dispose()
     {
         Log.sink = _previousSink;
         MainThread.Pump();
         DralvenServices.Reset();
+        // The fuzzed remote-configuration file must not stay the configured source for the tests after this one.
+        DralvenConfig.CONFIG = _previousConfig;
         DataFolder.Override(null);
         Directory.Delete(_folder, recursive: true);
     }
