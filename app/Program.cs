@@ -10,13 +10,16 @@ try { options = CommandLine.Parse(args); }
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("usage: DressUp [--script FILE] [--screenshots DIR] [--data-dir DIR] [--config FILE] [--headless] [--trace-startup FILE]");
+    Console.Error.WriteLine("usage: DressUp [--script FILE] [--screenshots DIR] [--data-dir DIR] [--config FILE] [--headless] [--trace-startup FILE] [--scene NAME]");
     return 2;
 }
 
 if (options.dataDir != null) DataFolder.Override(Path.GetFullPath(options.dataDir));
-var boot = () => Game.GameBoot.Boot(options.config);
-var steps = options.script != null ? AutomationScript.Parse(File.ReadAllText(options.script)) : null;
+var scriptText = options.script != null ? File.ReadAllText(options.script) : null;
+// A script may name the scene it needs on its first line ("# scene: NAME"); --scene wins.
+var scene = options.scene ?? SceneNamedBy(scriptText) ?? Game.GameBoot.SPLASH_SCENE;
+var boot = () => Game.GameBoot.Boot(options.config, scene);
+var steps = scriptText != null ? AutomationScript.Parse(scriptText) : null;
 
 try
 {
@@ -42,6 +45,13 @@ catch (InvalidOperationException e)
 {
     Log.Error(e.Message);
     return 1;
+}
+
+static string? SceneNamedBy(string? script)
+{
+    const string prefix = "# scene:";
+    var first = script?.Split('\n', 2)[0].Trim();
+    return first != null && first.StartsWith(prefix, StringComparison.Ordinal) ? first[prefix.Length..].Trim() : null;
 }
 
 // A failed step still ends the game the normal way, so that progress is saved.

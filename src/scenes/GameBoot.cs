@@ -15,7 +15,7 @@ public static class GameBoot
     public const string SPLASH_SCENE = "Splash";
     public const string GAME_SCENE = "Game";
 
-    public static void Boot(string? configOverride = null)
+    public static void Boot(string? configOverride = null, string startScene = SPLASH_SCENE)
     {
         ForgetEarlierRun();
         AppInfo.current = LoadAppInfo(Assets.Path("config", "app.json"));
@@ -27,8 +27,11 @@ public static class GameBoot
 
         SceneManagement.Register(SPLASH_SCENE, SplashScreen.Build);
         SceneManagement.Register(GAME_SCENE, GameScene.Build);
+        SceneManagement.Register(WardrobePreview.SCENE, WardrobePreview.Build);
+        SceneManagement.Register(WidgetGallery.SCENE, WidgetGallery.Build);
+        SceneTransitionOverlay.Register();
         SceneManagement.sceneLoaded += _ => GameMasterInit.RuntimeInit();
-        SceneManagement.LoadScene(SPLASH_SCENE);
+        SceneManagement.LoadScene(startScene);
     }
 
     // The splash needs only the interface atlas; the rest decode in the splash's second frame, well before the game scene.
@@ -53,6 +56,7 @@ public static class GameBoot
         GameManager.Reset();
         GameMasterInit.Reset();
         DralvenServices.Reset();
+        SceneLoaderHelper.Reset();
     }
 
     private static AppInfo LoadAppInfo(string path)
