@@ -15,11 +15,21 @@ catch (ArgumentException e)
 }
 
 if (options.dataDir != null) DataFolder.Override(Path.GetFullPath(options.dataDir));
-var scriptText = options.script != null ? File.ReadAllText(options.script) : null;
+string? scriptText;
+List<AutomationStep>? steps;
+try
+{
+    scriptText = options.script != null ? File.ReadAllText(options.script) : null;
+    steps = scriptText != null ? AutomationScript.Parse(scriptText) : null;
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+{
+    Console.Error.WriteLine($"Script {options.script}: {e.Message}");
+    return 2;
+}
 // A script may name the scene it needs on its first line ("# scene: NAME"); --scene wins.
 var scene = options.scene ?? SceneNamedBy(scriptText) ?? Game.GameBoot.SPLASH_SCENE;
 var boot = () => Game.GameBoot.Boot(options.config, scene);
-var steps = scriptText != null ? AutomationScript.Parse(scriptText) : null;
 
 try
 {

@@ -13,6 +13,13 @@ public sealed record AutomationStep(int line, string verb, string argument);
 
 public static class AutomationScript
 {
+    private static readonly HashSet<string> VERBS =
+    [
+        "tap", "wait", "screenshot", "expect-visible", "expect-hidden", "key", "type", "drag", "wheel", "resize",
+        "dump", "wait-visible", "wait-hidden", "quit",
+    ];
+
+    /// <summary>The steps of a script; an unknown step is refused before anything runs.</summary>
     public static List<AutomationStep> Parse(string text)
     {
         var steps = new List<AutomationStep>();
@@ -24,7 +31,9 @@ public static class AutomationScript
             var space = line.IndexOf(' ');
             var verb = space < 0 ? line : line[..space];
             var argument = space < 0 ? "" : line[(space + 1)..].Trim();
-            steps.Add(new AutomationStep(i + 1, verb.ToLowerInvariant(), argument));
+            verb = verb.ToLowerInvariant();
+            if (!VERBS.Contains(verb)) throw new FormatException($"line {i + 1}: unknown step '{verb}'");
+            steps.Add(new AutomationStep(i + 1, verb, argument));
         }
         return steps;
     }
