@@ -22,7 +22,7 @@ public static class GameBoot
         KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
         DralvenConfig.Load(Assets.root, configOverride);
         GameFonts.Load();
-        LoadSprites(Assets.Generated("sprites"));
+        LoadSprites(Assets.Generated("sprites"), deferUntilSplashShown: startScene == SPLASH_SCENE);
         GameLoop.afterUpdate += DralvenServices.Tick;
 
         SceneManagement.Register(SPLASH_SCENE, SplashScreen.Build);
@@ -35,10 +35,11 @@ public static class GameBoot
     }
 
     // The splash needs only the interface atlas; the rest decode in the splash's second frame, well before the game scene.
-    private static void LoadSprites(string folder)
+    private static void LoadSprites(string folder, bool deferUntilSplashShown)
     {
         Sprites.LoadAtlas(Path.Combine(folder, "ui.atlas.json"), Renderer.current);
-        Routines.Start(LoadRemainingAtlases(folder));
+        if (deferUntilSplashShown) Routines.Start(LoadRemainingAtlases(folder));
+        else Sprites.LoadFolder(folder, Renderer.current);
     }
 
     private static System.Collections.IEnumerator LoadRemainingAtlases(string folder)
