@@ -24,15 +24,15 @@ public static class ArchiveEditPopup
         var popup = root.AddComponent<UIPopupBehaviour>();
         var content = card.gameObject;
 
-        var btnClose = HomeScreen.Sfx(UiKit.IconButton(content, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -80, -80, 120, 120)));
+        var btnClose = UiKit.IconButton(content, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -80, -80, 120, 120));
         btnClose.onClick.AddListener(popup.Close);
         var ipfName = NameField(content, "ipfName", Place.Top(-60, -90, 600, 120), "archive_name_placeholder", "Name your look");
         var look = LookFrame.Build(content, "look", Place.Top(0, -240, 780, 1000), 820, 40);
 
-        var btnDelete = HomeScreen.Sfx(UiKit.Button(content, "btnDelete", Place.Bottom(-290, 70, 240, 160), ButtonStyle.Grey, null, "ui/trash"));
-        var btnPhoto = HomeScreen.Sfx(UiKit.Button(content, "btnPhoto", Place.Bottom(10, 70, 320, 160), ButtonStyle.Blue, "Photo", UiSprites.CAMERA, 50));
+        var btnDelete = UiKit.Button(content, "btnDelete", Place.Bottom(-290, 70, 240, 160), ButtonStyle.Grey, null, "ui/trash");
+        var btnPhoto = UiKit.Button(content, "btnPhoto", Place.Bottom(10, 70, 320, 160), ButtonStyle.Blue, "Photo", UiSprites.CAMERA, 50);
         HomeScreen.Localize(btnPhoto, "archive_photo", "Photo");
-        var btnEdit = HomeScreen.Sfx(UiKit.Button(content, "btnEdit", Place.Bottom(305, 70, 250, 160), ButtonStyle.Pink, "Edit", "ui/edit", 50));
+        var btnEdit = UiKit.Button(content, "btnEdit", Place.Bottom(305, 70, 250, 160), ButtonStyle.Pink, "Edit", "ui/edit", 50);
         HomeScreen.Localize(btnEdit, "archive_edit", "Edit");
 
         var edit = root.AddComponent<ArchiveEdit>();

@@ -26,13 +26,13 @@ public static class ArchiveScreen
         UiKit.FillImage(root, "imgBG", null, Palette.lavenderPale);
 
         var topBar = UiKit.Node(root, "topBar", Place.Top(0, 0, 1080, TOP_BAR));
-        var btnExit = HomeScreen.Sfx(UiKit.IconButton(topBar, "btnExit", UiSprites.BACK, Place.At(0, 0.5f, 110, 0, 150, 150)));
+        var btnExit = UiKit.IconButton(topBar, "btnExit", UiSprites.BACK, Place.At(0, 0.5f, 110, 0, 150, 150));
         UiKit.Label(topBar, "txtTitle", "My Looks", Place.Center(0, 0, 640, 110), 72, Palette.lavenderDeep, bold: true)
             .Localize("home_archive", "My Looks");
 
         var scroll = Grid(root);
 
-        var btnCreateNew = HomeScreen.Sfx(UiKit.Button(root, "btnCreateNew", Place.Center(0, -40, 620, 200), ButtonStyle.Lavender, "Create a look", UiSprites.SPARKLE, 58));
+        var btnCreateNew = UiKit.Button(root, "btnCreateNew", Place.Center(0, -40, 620, 200), ButtonStyle.Lavender, "Create a look", UiSprites.SPARKLE, 58);
         HomeScreen.Localize(btnCreateNew, "archive_create_new", "Create a look");
         UiKit.Icon(btnCreateNew.gameObject, "imgArchive", UiSprites.ARCHIVE, Place.Top(0, 420, 240, 240), Palette.lavender);
         UiKit.Label(btnCreateNew.gameObject, "txtEmpty", "No saved looks yet", Place.Top(0, 140, 900, 80), 50, Palette.textSoft)
@@ -78,7 +78,7 @@ public static class ArchiveScreen
         UiKit.Dress(card, UiSprites.CARD);
         var button = obj.AddComponent<Button>();
         button.targetGraphic = card;
-        obj.AddComponent<UIButtonSfx>();
+        obj.GetOrAddComponent<UIButtonSfx>();
         var look = LookFrame.Build(obj, "look", Place.Top(0, -18, s_cell.X - 36, s_cell.Y - 110), 330, 18);
         var name = UiKit.Label(obj, "txtName", "", Place.Bottom(0, 22, s_cell.X - 30, 70), 40, Palette.text, bold: true);
         name.resizeTextForBestFit = true;

@@ -24,7 +24,7 @@ public static class GiftFallPopupView
         UiKit.Icon(card, "imgGift", UiSprites.GIFT, Place.Top(0, 120, 240, 240));
         UiKit.Label(card, "txtTitle", "A gift for you!", Place.Top(0, -120, 860, 100), 66, Palette.lavenderDeep, bold: true)
             .Localize("gift_title", "A gift for you!");
-        var btnClose = HomeScreen.Sfx(UiKit.IconButton(card, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -80, -80, 120, 120)));
+        var btnClose = UiKit.IconButton(card, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -80, -80, 120, 120));
         btnClose.onClick.AddListener(popup.Close);
 
         var root1 = Tile(card, "root1", -190);
@@ -38,7 +38,7 @@ public static class GiftFallPopupView
         UiKit.Label(card, "txtDescription", "Watch a video to open it!", Place.Center(0, -240, 820, 70), 44, Palette.textSoft)
             .Localize("gift_description", "Watch a video to open it!");
 
-        var btnGet = HomeScreen.Sfx(UiKit.Button(card, "btnGet", Place.Bottom(0, 70, 520, 160), ButtonStyle.Green, "Watch ad", UiSprites.AD, 56));
+        var btnGet = UiKit.Button(card, "btnGet", Place.Bottom(0, 70, 520, 160), ButtonStyle.Green, "Watch ad", UiSprites.AD, 56);
         HomeScreen.Localize(btnGet, "common_watch_ad", "Watch ad");
         var adReward = btnGet.gameObject.AddComponent<UIButtonAdReward>();
         adReward._placement = AdsRewardPlacement.Gift_Button_Get;

@@ -27,7 +27,7 @@ public static class GiftFallView
         UiKit.Icon(picture, "imgSparkle", UiSprites.SPARKLE, Place.Center(GIFT_SIZE * 0.38f, GIFT_SIZE * 0.4f, 90, 90));
         var button = gift.AddComponent<Button>();
         button.targetGraphic = box;
-        gift.AddComponent<UIButtonSfx>();
+        gift.GetOrAddComponent<UIButtonSfx>();
 
         var giftFall = root.AddComponent<GiftFall>();
         giftFall._gift = button;

@@ -40,10 +40,10 @@ public static class HomeScreen
         var topBar = UiKit.Node(root, "topBar", Place.Top(0, 0, 1080, 220));
         // Filled by the currency bar's builder.
         UiKit.Node(topBar, "ResourceBar", Place.At(0, 0.5f, 40, 0, 420, 120));
-        var btnSettings = Sfx(UiKit.IconButton(topBar, "btnSettings", UiSprites.SETTINGS, Place.At(1, 0.5f, -40, 0, 150, 150)));
+        var btnSettings = UiKit.IconButton(topBar, "btnSettings", UiSprites.SETTINGS, Place.At(1, 0.5f, -40, 0, 150, 150));
         btnSettings.gameObject.AddComponent<UIButtonOpenPopup>()._popup = SettingsPopup.template;
 
-        var archive = Sfx(UiKit.IconButton(root, nameof(HomeButtonArchive), UiSprites.ARCHIVE, Place.At(1, 0.5f, -40, 200, 160, 160)));
+        var archive = UiKit.IconButton(root, nameof(HomeButtonArchive), UiSprites.ARCHIVE, Place.At(1, 0.5f, -40, 200, 160, 160));
         archive.gameObject.AddComponent<HomeButtonArchive>();
         UiKit.Label(archive.gameObject, "txt", "My Looks", Place.Bottom(0, -60, 240, 56), 36, Palette.text, bold: true)
             .Localize("home_archive", "My Looks");
@@ -51,9 +51,9 @@ public static class HomeScreen
         SideButton(root, "btnShop", UiSprites.SHOP, ShopPopup.template, 200, "home_shop", "Shop");
         SideButton(root, "btnProfile", UiSprites.PROFILE, ProfilePopup.template, -20, "home_profile", "Profile");
 
-        var btnPK = Sfx(UiKit.Button(root, "btnPK", Place.Bottom(-255, 190, 470, 200), ButtonStyle.Pink, "Battle", UiSprites.TROPHY, 60));
+        var btnPK = UiKit.Button(root, "btnPK", Place.Bottom(-255, 190, 470, 200), ButtonStyle.Pink, "Battle", UiSprites.TROPHY, 60);
         Localize(btnPK, "home_battle", "Battle");
-        var btnArchive = Sfx(UiKit.Button(root, "btnArchive", Place.Bottom(255, 190, 470, 200), ButtonStyle.Lavender, "New Look", UiSprites.SPARKLE, 60));
+        var btnArchive = UiKit.Button(root, "btnArchive", Place.Bottom(255, 190, 470, 200), ButtonStyle.Lavender, "New Look", UiSprites.SPARKLE, 60);
         Localize(btnArchive, "home_new_look", "New Look");
 
         root.AddComponent<HomeStart>();
@@ -87,7 +87,7 @@ public static class HomeScreen
     /// <summary>A round button on the left edge that opens a popup, with its name below.</summary>
     private static void SideButton(SceneObject root, string name, string icon, Template popup, float y, string key, string english)
     {
-        var button = Sfx(UiKit.IconButton(root, name, icon, Place.At(0, 0.5f, 40, y, 160, 160)));
+        var button = UiKit.IconButton(root, name, icon, Place.At(0, 0.5f, 40, y, 160, 160));
         button.gameObject.AddComponent<UIButtonOpenPopup>()._popup = popup;
         UiKit.Label(button.gameObject, "txt", english, Place.Bottom(0, -60, 240, 56), 36, Palette.text, bold: true).Localize(key, english);
     }
@@ -98,13 +98,6 @@ public static class HomeScreen
         var image = UiKit.Image(parent, name, null, place, Color.white.WithAlpha(0));
         var button = image.gameObject.AddComponent<Button>();
         button.transition = Selectable.Transition.None;
-        return button;
-    }
-
-    /// <summary>Every candy button clicks audibly.</summary>
-    internal static Button Sfx(Button button)
-    {
-        button.gameObject.AddComponent<UIButtonSfx>();
         return button;
     }
 

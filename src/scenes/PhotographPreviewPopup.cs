@@ -25,7 +25,7 @@ public static class PhotographPreviewPopup
         picture.raycastTarget = false;
         UiKit.Label(card.gameObject, "txtSaved", "Saved to your pictures", Place.Bottom(0, 90, 800, 70), 44, Palette.textSoft)
             .Localize("photograph_preview_saved", "Saved to your pictures");
-        var btnClose = HomeScreen.Sfx(UiKit.IconButton(card.gameObject, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -20, -20, 130, 130)));
+        var btnClose = UiKit.IconButton(card.gameObject, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -20, -20, 130, 130));
         btnClose.onClick.AddListener(popup.Close);
 
         root.AddComponent<PhotographPreview>()._imgPreview = picture;

@@ -33,15 +33,15 @@ public static class PhotographScreen
 
         var look = LookFrame.Build(root, "rect", Place.Top(0, 0, 1080, FRAME_HEIGHT), CHARACTER_HEIGHT, FEET_Y);
 
-        var btnExit = HomeScreen.Sfx(UiKit.IconButton(root, "btnExit", UiSprites.BACK, Place.At(0, 1, 110, -110, 150, 150)));
-        var btnFlip = HomeScreen.Sfx(UiKit.IconButton(root, "btnFlip", "ui/flip", Place.At(1, 1, -110, -290, 150, 150)));
-        var btnSave = HomeScreen.Sfx(UiKit.Button(root, "btnSave", Place.At(1, 1, -190, -110, 300, 140), ButtonStyle.Green, "Save", "ui/save", 52));
+        var btnExit = UiKit.IconButton(root, "btnExit", UiSprites.BACK, Place.At(0, 1, 110, -110, 150, 150));
+        var btnFlip = UiKit.IconButton(root, "btnFlip", "ui/flip", Place.At(1, 1, -110, -290, 150, 150));
+        var btnSave = UiKit.Button(root, "btnSave", Place.At(1, 1, -190, -110, 300, 140), ButtonStyle.Green, "Save", "ui/save", 52);
         HomeScreen.Localize(btnSave, "photograph_save", "Save");
 
         var panel = UiKit.Card(root, "panel", Place.Bottom(0, -40, 1080, PANEL_HEIGHT + 40));
         var scroll = FilterList(panel.gameObject);
         var slider = AlphaSlider(panel.gameObject);
-        var btnCapture = HomeScreen.Sfx(UiKit.Button(panel.gameObject, "btnCapture", Place.Top(0, -350, 480, 170), ButtonStyle.Pink, "Take photo", UiSprites.CAMERA, 54));
+        var btnCapture = UiKit.Button(panel.gameObject, "btnCapture", Place.Top(0, -350, 480, 170), ButtonStyle.Pink, "Take photo", UiSprites.CAMERA, 54);
         HomeScreen.Localize(btnCapture, "photograph_capture", "Take photo");
 
         var photograph = root.AddComponent<Photograph>();
@@ -116,7 +116,7 @@ public static class PhotographScreen
         UiKit.Dress(ring, UiSprites.ROUND, Palette.white);
         var button = obj.AddComponent<Button>();
         button.targetGraphic = ring;
-        obj.AddComponent<UIButtonSfx>();
+        obj.GetOrAddComponent<UIButtonSfx>();
         var swatch = UiKit.Image(obj, "imgFilter", "ui/swatch", Place.Center(0, 0, SWATCH - 26, SWATCH - 26));
         swatch.raycastTarget = false;
         var selected = UiKit.Icon(obj, "objSelected", "ui/selected", Place.Center(0, 0, SWATCH + 10, SWATCH + 10), Palette.lavenderDeep);

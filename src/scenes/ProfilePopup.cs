@@ -29,7 +29,7 @@ public static class ProfilePopup
 
         UiKit.Label(content, "txtTitle", "Profile", Place.Top(0, -80, 600, 100), 66, Palette.lavenderDeep, bold: true)
             .Localize("profile_title", "Profile");
-        var btnClose = HomeScreen.Sfx(UiKit.IconButton(content, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -80, -80, 120, 120)));
+        var btnClose = UiKit.IconButton(content, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -80, -80, 120, 120));
         btnClose.onClick.AddListener(popup.Close);
 
         UiKit.Image(content, "imgAvatarRing", UiSprites.ROUND, Place.Top(0, -170, 250, 250), Palette.lavender);
@@ -79,7 +79,7 @@ public static class ProfilePopup
         UiKit.Dress(ring, UiSprites.ROUND, Palette.white);
         var button = obj.AddComponent<Button>();
         button.targetGraphic = ring;
-        obj.AddComponent<UIButtonSfx>();
+        obj.GetOrAddComponent<UIButtonSfx>();
         var picture = UiKit.Icon(obj, "imgAvatar", UiSprites.Avatar(0), Place.Center(0, 0, AVATAR_CELL - 20, AVATAR_CELL - 20));
         var selected = UiKit.Icon(obj, "objSelected", "ui/selected", Place.Center(0, 0, AVATAR_CELL + 14, AVATAR_CELL + 14), Palette.lavenderDeep);
         var item = obj.AddComponent<ProfileSelectAvatarItem>();

@@ -33,7 +33,7 @@ public static class SelectGenderPopup
     /// <summary>A tall candy button; its marked look is a check badge over it, its unmarked look a soft veil.</summary>
     private static SelectGenderButton GenderButton(SceneObject parent, string name, float x, ButtonStyle style, string key, string english)
     {
-        var button = HomeScreen.Sfx(UiKit.Button(parent, name, Place.Center(x, -60, 340, 400), style, english, UiSprites.HEART, 56));
+        var button = UiKit.Button(parent, name, Place.Center(x, -60, 340, 400), style, english, UiSprites.HEART, 56);
         HomeScreen.Localize(button, key, english);
         var inactive = UiKit.FillImage(button.gameObject, "objInactive", null, Palette.white.WithAlpha(0.35f));
         inactive.raycastTarget = false;

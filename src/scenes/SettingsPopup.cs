@@ -43,7 +43,7 @@ public static class SettingsPopup
 
         UiKit.Label(content, "txtTitle", "Settings", Place.Top(0, -90, 700, 110), 68, Palette.lavenderDeep, bold: true)
             .Localize("settings_title", "Settings");
-        var btnClose = HomeScreen.Sfx(UiKit.IconButton(content, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -40, -40, 120, 120)));
+        var btnClose = UiKit.IconButton(content, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -40, -40, 120, 120));
         btnClose.onClick.AddListener(popup.Close);
 
         Toggle<SettingsToggleSound>(content, "btnSound", 0, ICON_SOUND, "settings_sound", "Sound");
@@ -69,8 +69,7 @@ public static class SettingsPopup
         UiKit.Icon(background.gameObject, "imgKind", iconSprite, Place.At(0, 0.5f, 50, 0, 90, 90));
         UiKit.Label(background.gameObject, "txt", english, Place.At(0, 0.5f, 170, 0, 400, ROW_HEIGHT), 50, Palette.text, TextAnchor.MiddleLeft, bold: true)
             .Localize(key, english);
-        var button = HomeScreen.Sfx(background.gameObject.AddComponent<Button>());
-        button.targetGraphic = background;
+        UiKit.Pressable(background);
         var icon = UiKit.Icon(background.gameObject, "imgIcon", UiSprites.TOGGLE_ON, Place.At(1, 0.5f, -130, 0, 180, 100));
         var toggle = background.gameObject.AddComponent<T>();
         toggle._imgIcon = icon;
@@ -81,8 +80,7 @@ public static class SettingsPopup
     private static void LanguageButton(SceneObject card, UIPopupBehaviour popup, Locale locale, Place place)
     {
         var background = UiKit.Image(card, "language_" + locale.code, UiSprites.PANEL_LAVENDER, place);
-        var button = HomeScreen.Sfx(background.gameObject.AddComponent<Button>());
-        button.targetGraphic = background;
+        UiKit.Pressable(background);
         UiKit.Icon(background.gameObject, "imgFlag", UiSprites.Flag(locale.code), Place.At(0, 0.5f, 80, 4, 96, 72));
         UiKit.Label(background.gameObject, "txt", locale.nativeName, new Place(new Vector2(0.5f, 0.5f), new Vector2(60, 4), new Vector2(place.size.X - 170, place.size.Y)),
             44, Palette.text, bold: true);

@@ -40,7 +40,7 @@ public static class ShopPopup
         UiKit.Label(header, "txtTitle", "Shop", Place.Center(0, -4, 400, 110), 72, Palette.white, bold: true).Localize("shop_title", "Shop");
         // Paid gems fly to it.
         ResourceBarView.Build(header, Place.At(0, 0.5f, 30, 0, 340, 110));
-        var btnClose = HomeScreen.Sfx(UiKit.IconButton(header, "btnClose", UiSprites.CLOSE, Place.At(1, 0.5f, -100, 0, 130, 130)));
+        var btnClose = UiKit.IconButton(header, "btnClose", UiSprites.CLOSE, Place.At(1, 0.5f, -100, 0, 130, 130));
         btnClose.gameObject.AddComponent<UIButtonAdInterstitial>()._placement = AdsInterPlacement.Shop_Button_Close;
         btnClose.onClick.AddListener(popup.Close);
 
@@ -155,7 +155,7 @@ public static class ShopPopup
         var gems = UiKit.GemBadge(card, "gems", Place.Center(250, -110, 260, 90), BUNDLE_GEMS);
         gems.text = "+" + gems.text;
 
-        var btnGet = HomeScreen.Sfx(UiKit.Button(card, "btnGet", Place.Center(250, -240, 420, 140), ButtonStyle.Green, "Watch ad", UiSprites.AD, 52));
+        var btnGet = UiKit.Button(card, "btnGet", Place.Center(250, -240, 420, 140), ButtonStyle.Green, "Watch ad", UiSprites.AD, 52);
         HomeScreen.Localize(btnGet, "common_watch_ad", "Watch ad");
         var adReward = btnGet.gameObject.AddComponent<UIButtonAdReward>();
         adReward._placement = AdsRewardPlacement.Shop_Reward_Skin_Button_Get;
@@ -202,7 +202,7 @@ public static class ShopPopup
         var txtRewardCount = UiKit.Label(card, "txtRewardCount", "x0", Place.Center(0, -35, width, 70), 54, Palette.lavenderDeep, bold: true);
 
         var objClaimEnabled = UiKit.Node(card, "objClaimEnabled", Place.Bottom(0, 30, width - 60, 130));
-        var btnClaim = HomeScreen.Sfx(UiKit.Button(objClaimEnabled, "btnClaim", Place.Center(0, 0, width - 60, 130), ButtonStyle.Pink, "Free", null, 52));
+        var btnClaim = UiKit.Button(objClaimEnabled, "btnClaim", Place.Center(0, 0, width - 60, 130), ButtonStyle.Pink, "Free", null, 52);
         HomeScreen.Localize(btnClaim, "common_free", "Free");
 
         var objClaimDisabled = UiKit.Image(card, "objClaimDisabled", UiSprites.Button(ButtonStyle.Grey), Place.Bottom(0, 30, width - 60, 130)).gameObject;
@@ -222,7 +222,7 @@ public static class ShopPopup
     {
         var card = GemCard(row, name, x, width, "shop_video_gems", "Video gems");
         UiKit.Label(card, "txtCount", $"x{gems}", Place.Center(0, -35, width, 70), 54, Palette.lavenderDeep, bold: true);
-        var button = HomeScreen.Sfx(UiKit.Button(card, "btnGet", Place.Bottom(0, 30, width - 60, 130), ButtonStyle.Green, "Watch ad", UiSprites.AD, 48));
+        var button = UiKit.Button(card, "btnGet", Place.Bottom(0, 30, width - 60, 130), ButtonStyle.Green, "Watch ad", UiSprites.AD, 48);
         HomeScreen.Localize(button, "common_watch_ad", "Watch ad");
         var ad = button.gameObject.AddComponent<UIButtonAdRewardGem>();
         ad._placement = AdsRewardPlacement.Shop_Button_Gem;

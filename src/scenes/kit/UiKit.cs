@@ -91,8 +91,7 @@ public static class UiKit
         string? icon = null, float fontSize = 48)
     {
         var background = Image(parent, name, UiSprites.Button(style), place);
-        var button = background.gameObject.AddComponent<Button>();
-        button.targetGraphic = background;
+        var button = Pressable(background);
         if (icon != null)
         {
             var iconSize = MathF.Min(place.size.X, place.size.Y) * 0.62f;
@@ -115,10 +114,19 @@ public static class UiKit
     public static Button IconButton(SceneObject parent, string name, string icon, Place place)
     {
         var background = Image(parent, name, UiSprites.ROUND, place);
-        var button = background.gameObject.AddComponent<Button>();
-        button.targetGraphic = background;
+        var button = Pressable(background);
         var iconSize = MathF.Min(place.size.X, place.size.Y) * 0.6f;
         Icon(background.gameObject, "icon", icon, Place.Center(0, 0, iconSize, iconSize));
+        return button;
+    }
+
+    /// <summary>Makes an image a button that clicks audibly and dips a little while pressed, as every kit button does.</summary>
+    public static Button Pressable(Image background)
+    {
+        var button = background.gameObject.AddComponent<Button>();
+        button.targetGraphic = background;
+        background.gameObject.AddComponent<UIButtonSfx>();
+        background.gameObject.AddComponent<Dralven.Framework.UIGraphicScale>();
         return button;
     }
 
