@@ -36,27 +36,29 @@ public sealed class Animation
         ApplySlots(skeleton, time);
     }
 
+    // The timelines are walked by index: a foreach over the list interface would allocate an enumerator every frame.
+
     /// <summary>Puts every property this animation keys back to the setup pose.</summary>
     public void ResetToSetup(Skeleton skeleton)
     {
         ResetBones(skeleton);
-        foreach (var t in slotTimelines) t.ResetToSetup(skeleton);
+        for (var i = 0; i < slotTimelines.Count; i++) slotTimelines[i].ResetToSetup(skeleton);
     }
 
     public void ResetBones(Skeleton skeleton)
     {
-        foreach (var t in boneTimelines) t.ResetToSetup(skeleton);
+        for (var i = 0; i < boneTimelines.Count; i++) boneTimelines[i].ResetToSetup(skeleton);
     }
 
     /// <summary>Adds this animation's bone offsets from the setup pose, weighted by <paramref name="alpha"/>.</summary>
     public void ApplyBones(Skeleton skeleton, float time, float alpha)
     {
-        foreach (var t in boneTimelines) t.Apply(skeleton, time, alpha);
+        for (var i = 0; i < boneTimelines.Count; i++) boneTimelines[i].Apply(skeleton, time, alpha);
     }
 
     public void ApplySlots(Skeleton skeleton, float time)
     {
-        foreach (var t in slotTimelines) t.Apply(skeleton, time);
+        for (var i = 0; i < slotTimelines.Count; i++) slotTimelines[i].Apply(skeleton, time);
     }
 
     public override string ToString() => name;

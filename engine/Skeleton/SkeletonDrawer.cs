@@ -14,8 +14,11 @@ public static class SkeletonDrawer
     /// </summary>
     public static void Draw(Skeleton skeleton, Func<string, Sprite?> sprites, Matrix3x2 skeletonToScreen, IRenderer renderer, Color tint)
     {
-        foreach (var slot in skeleton.slots)
+        // By index: a foreach over the list interface would allocate an enumerator every frame.
+        var slots = skeleton.slots;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             if (slot.attachment is not RegionAttachment region) continue;
             var color = slot.color * region.color * tint;
             if (color.a <= 0 || sprites(region.sprite) is not { } sprite) continue;
