@@ -58,21 +58,7 @@ public static class ShopPopup
     {
         var viewport = UiKit.Fill(root, "scrollRectTransform");
         viewport.rectTransform.Stretch(0, 0, 0, HEADER);
-        viewport.AddComponent<Image>().color = Color.clear;
-        var content = new SceneObject("content", viewport, ui: true);
-        var rect = content.rectTransform;
-        rect.anchorMin = new Vector2(0, 1);
-        rect.anchorMax = new Vector2(1, 1);
-        rect.pivot = new Vector2(0.5f, 1);
-        rect.sizeDelta = Vector2.Zero;
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 36;
-        column.padding = new RectOffset(0, 0, 40, 60);
-        column.childAlignment = TextAnchor.UpperCenter;
-        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.content = rect;
-        scroll.horizontal = false;
+        var content = UiKit.VerticalList(viewport, 36, new RectOffset(0, 0, 40, 60));
         return (viewport.rectTransform, content);
     }
 

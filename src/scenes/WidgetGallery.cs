@@ -50,23 +50,7 @@ public static class WidgetGallery
 
     private static SceneObject Scroll(SceneObject root)
     {
-        var viewport = UiKit.Fill(root, "scroll");
-        viewport.AddComponent<Image>().color = Color.clear;
-        var content = new SceneObject("content", viewport, ui: true);
-        var rect = content.rectTransform;
-        rect.anchorMin = new Vector2(0, 1);
-        rect.anchorMax = new Vector2(1, 1);
-        rect.pivot = new Vector2(0.5f, 1);
-        rect.sizeDelta = Vector2.Zero;
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 40;
-        column.padding = new RectOffset(0, 0, 120, 120);
-        column.childAlignment = TextAnchor.UpperCenter;
-        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.content = rect;
-        scroll.horizontal = false;
-        return content;
+        return UiKit.VerticalList(UiKit.Fill(root, "scroll"), 40, new RectOffset(0, 0, 120, 120));
     }
 
     private static void Slider(SceneObject content)

@@ -130,6 +130,30 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// Makes the object a vertical scrolling list: children of the returned content stack from the top and the
+    /// content grows to fit them; an invisible image lets drags on empty space scroll too.
+    /// </summary>
+    public static SceneObject VerticalList(SceneObject viewport, float spacing, RectOffset padding)
+    {
+        viewport.AddComponent<Image>().color = Color.clear;
+        var content = new SceneObject("content", viewport, ui: true);
+        var rect = content.rectTransform;
+        rect.anchorMin = new Vector2(0, 1);
+        rect.anchorMax = new Vector2(1, 1);
+        rect.pivot = new Vector2(0.5f, 1);
+        rect.sizeDelta = Vector2.Zero;
+        var column = content.AddComponent<VerticalLayoutGroup>();
+        column.spacing = spacing;
+        column.padding = padding;
+        column.childAlignment = TextAnchor.UpperCenter;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.content = rect;
+        scroll.horizontal = false;
+        return content;
+    }
+
     /// <summary>A full-screen dim layer (popups' backgrounds, covers).</summary>
     public static Image Shade(SceneObject parent, string name, Color? color = null) =>
         FillImage(parent, name, null, color ?? Palette.shade);
