@@ -67,6 +67,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return new Texture(name, width, height, gpu);
     }
 
+    public void Prefetch(Texture texture)
+    {
+        if (texture.handle is not GpuTexture gpu) return;
+        gpu.lastDrawn = _frame;
+        gpu.RequestDecode();
+    }
+
     public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)

@@ -56,6 +56,12 @@ public static class Sprites
         foreach (var (name, sprite) in atlas.sprites) s_byName[name] = sprite;
     }
 
+    /// <summary>Starts reading the texture that holds the named sprite, ahead of its first draw.</summary>
+    public static void Prefetch(string spriteName, IRenderer renderer)
+    {
+        if (s_byName.GetValueOrDefault(spriteName) is { } sprite) renderer.Prefetch(sprite.texture);
+    }
+
     /// <summary>Loads every "*.atlas.json" index in a folder that is not loaded yet; their textures are read when first drawn.</summary>
     public static void LoadFolder(string folder, IRenderer renderer)
     {

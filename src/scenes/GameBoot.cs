@@ -35,12 +35,16 @@ public static class GameBoot
     }
 
     // The splash's first frame draws from the interface atlas, so that one is read now; every other atlas is read
-    // (on a worker) when something first draws from it.
+    // (on a worker) when something first draws from it. The character's body shows the moment home fades in, so
+    // its atlases are read during the splash.
     private static void LoadSprites(string folder)
     {
         Sprites.LoadAtlas(Path.Combine(folder, "ui.atlas.json"), Renderer.current, whenDrawn: false);
         Sprites.LoadFolder(folder, Renderer.current);
+        foreach (var piece in s_characterPieces) Sprites.Prefetch(piece, Renderer.current);
     }
+
+    private static readonly string[] s_characterPieces = ["char/base/head", "char/base/arm_lower_l"];
 
     // Hosts may boot the game several times in one process (tests, soak runs): start from a clean state.
     private static void ForgetEarlierRun()
