@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Dralven.Framework;
@@ -6,6 +7,8 @@ namespace Dralven.Framework;
 public abstract class DDataBlock
 {
     private static readonly List<IBlockSlot> s_loaded = new();
+
+    static DDataBlock() => StaticState.Register(ForgetAll);
 
     internal interface IBlockSlot
     {
