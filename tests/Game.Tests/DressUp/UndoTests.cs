@@ -47,7 +47,7 @@ public sealed class UndoTests : IDisposable
         _f.host.Tap("CostumeChoiceUnlockPreview/card/btnOK");
         _f.host.Advance(0.5f);
         seen.Add(Worn());
-        _f.Tap(_f.Button("necklace/0"));
+        _f.TapItem("necklace/0");
         seen.Add(Worn());
         _f.host.Tap($"{CONTROLS}/btnShuffle");
         seen.Add(Worn());
