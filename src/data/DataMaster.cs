@@ -4,8 +4,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Miscellaneous progress flags.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataMaster : DDataBlock<DataMaster>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataMaster : DDataBlock<DataMaster>
 {
     [Key("_adRewardSkip")] private DValue<bool> _adRewardSkip = null!;
     [Key("_adInterSkip")] private DValue<bool> _adInterSkip = null!;

@@ -5,8 +5,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Quest progress and the current quest group's start.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataQuest : DDataBlock<DataQuest>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataQuest : DDataBlock<DataQuest>
 {
     [Key("_datas")] private Dictionary<int, QuestData> _datas = null!;
     [Key("_time")] private DValue<long> _time = null!;

@@ -4,8 +4,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>The player's sound and haptics settings.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataSettings : DDataBlock<DataSettings>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataSettings : DDataBlock<DataSettings>
 {
     [Key("_soundVolume")] private DValue<float> _soundVolume = null!;
     [Key("_musicVolume")] private DValue<float> _musicVolume = null!;

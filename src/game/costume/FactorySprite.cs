@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Dralven.Framework;
 
 namespace Game;
@@ -5,7 +6,7 @@ namespace Game;
 /// <summary>Pictures shared by several screens, named by their sprite names.</summary>
 public sealed class FactorySprite : ConfigAssetSingleton<FactorySprite>
 {
-    private List<string> _avatars = new();
+    [JsonInclude] internal List<string> _avatars = new();
 
     /// <summary>The profile and ranking avatar pictures.</summary>
     public static IReadOnlyList<string> avatars => instance._avatars;
