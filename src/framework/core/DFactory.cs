@@ -2,8 +2,10 @@ using System.Text.Json.Serialization;
 namespace Dralven.Framework;
 
 /// <summary>The framework's scene-transition timings.</summary>
-public sealed class DFactory : ConfigAssetSingleton<DFactory>
+public sealed class DFactory : ConfigAssetSingleton<DFactory>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.SCENE_TRANSITIONS;
+
     [JsonInclude] internal float _sceneTransitionFadeInDuration = 0.2f;
     [JsonInclude] internal float _sceneTransitionLoadDuration = 0.1f;
     [JsonInclude] internal float _sceneTransitionFadeOutDuration = 0.2f;

@@ -5,8 +5,10 @@ using Engine.Mathematics;
 namespace Game;
 
 /// <summary>General tuning values of the game.</summary>
-public sealed class ConfigFactory : ConfigAssetSingleton<ConfigFactory>
+public sealed class ConfigFactory : ConfigAssetSingleton<ConfigFactory>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.COSTUMES;
+
     [JsonInclude] internal double _dailyRewardDuration = 82800;
     [JsonInclude] internal int _rewardCostumeMinMatchCount = 2;
     [JsonInclude] internal int _rewardCostumeLoopCount = 2;

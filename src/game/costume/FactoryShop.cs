@@ -4,8 +4,10 @@ using Dralven.Framework;
 namespace Game;
 
 /// <summary>The shop's gem offers and free-gem timings.</summary>
-public sealed class FactoryShop : ConfigAssetSingleton<FactoryShop>
+public sealed class FactoryShop : ConfigAssetSingleton<FactoryShop>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.SHOP;
+
     [JsonInclude] internal List<int> _gemCounts = new();
     [JsonInclude] internal List<int> _gemRewardCounts = new();
     [JsonInclude] internal List<double> _gemRewardTime = new();

@@ -32,8 +32,10 @@ public sealed class RankingData : IComparable<RankingData>
 }
 
 /// <summary>The authored ladder of simulated players, best first, and the climb animation settings.</summary>
-public sealed class FactoryRanking : ConfigAssetSingleton<FactoryRanking>
+public sealed class FactoryRanking : ConfigAssetSingleton<FactoryRanking>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.RANKING;
+
     [JsonInclude] internal List<RankingData> _datas = new();
     [JsonInclude] internal int[] _dataPointRange = [10, 50000];
     [JsonInclude] internal float _moveDuration = 1f;

@@ -40,8 +40,10 @@ public sealed class QuestConfigGroup
 }
 
 /// <summary>The authored quests: every config, the rotation of groups and how long a group stays active.</summary>
-public sealed class FactoryQuest : ConfigAssetSingleton<FactoryQuest>
+public sealed class FactoryQuest : ConfigAssetSingleton<FactoryQuest>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.QUESTS;
+
     [JsonInclude] internal List<QuestConfig> _configs = new();
     [JsonInclude] internal List<QuestConfigGroup> _configGroups = new();
     [JsonInclude] internal double _refreshDuration = 86400;
