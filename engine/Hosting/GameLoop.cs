@@ -18,6 +18,9 @@ public static class GameLoop
     /// <summary>Per-frame work of services that are not components (e.g. the ads scheduler); runs after updates.</summary>
     public static event Action<float>? afterUpdate;
 
+    /// <summary>Raised last in every frame, once its changes are all made (saving what changed).</summary>
+    public static event Action? frameEnded;
+
     public static void Update(float unscaledDeltaTime, double realTime)
     {
         Time.BeginFrame(unscaledDeltaTime, realTime);
@@ -47,6 +50,7 @@ public static class GameLoop
         Routines.Run(WaitPhase.EndOfFrame);
         Lifecycle.ProcessDestroyQueue();
         SceneManagement.ProcessPendingLoad();
+        frameEnded?.Invoke();
     }
 
     public static void Pause(bool paused) => Lifecycle.NotifyPause(paused);
@@ -84,5 +88,6 @@ public static class GameLoop
         Input.Reset();
         s_fixedAccumulator = 0;
         afterUpdate = null;
+        frameEnded = null;
     }
 }

@@ -24,7 +24,11 @@ public sealed class DataArchive : DDataBlock<DataArchive>
     public static int index
     {
         get => instance._index;
-        set => instance._index = Math.Max(0, value);
+        set
+        {
+            instance._index = Math.Max(0, value);
+            MarkChanged();
+        }
     }
 
     public static int count => instance._datas.Count;
@@ -44,12 +48,14 @@ public sealed class DataArchive : DDataBlock<DataArchive>
         index = Resolve(index);
         while (index >= instance._datas.Count) CreateNew();
         instance._datas[index] = data;
+        MarkChanged();
     }
 
     public static ArchiveData CreateNew()
     {
         var look = new ArchiveData();
         instance._datas.Add(look);
+        MarkChanged();
         return look;
     }
 
@@ -57,7 +63,9 @@ public sealed class DataArchive : DDataBlock<DataArchive>
     public static void Remove(int index = -1)
     {
         index = Resolve(index);
-        if (index < instance._datas.Count) instance._datas.RemoveAt(index);
+        if (index >= instance._datas.Count) return;
+        instance._datas.RemoveAt(index);
+        MarkChanged();
     }
 
     private static int Resolve(int index) => index < 0 ? instance._index : index;

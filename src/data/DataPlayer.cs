@@ -36,6 +36,7 @@ public sealed class DataPlayer : DDataBlock<DataPlayer>
         {
             s_rankingPointLast = instance._rankingPoint;
             instance._rankingPoint = value;
+            MarkChanged();
         }
     }
 
@@ -57,13 +58,21 @@ public sealed class DataPlayer : DDataBlock<DataPlayer>
     public static int pkWinCount
     {
         get => instance._pkWinCount;
-        set => instance._pkWinCount = value;
+        set
+        {
+            instance._pkWinCount = value;
+            MarkChanged();
+        }
     }
 
     public static int pkLoseCount
     {
         get => instance._pkLoseCount;
-        set => instance._pkLoseCount = value;
+        set
+        {
+            instance._pkLoseCount = value;
+            MarkChanged();
+        }
     }
 
     public static int pkMatchCount => instance._pkLoseCount + instance._pkWinCount;

@@ -34,7 +34,11 @@ public sealed class DataQuest : DDataBlock<DataQuest>
         return data;
     }
 
-    public static void ClearQuestData() => instance._datas.Clear();
+    public static void ClearQuestData()
+    {
+        instance._datas.Clear();
+        MarkChanged();
+    }
 
     /// <summary>Moment the current quest group became active (UTC).</summary>
     public static DateTime time
