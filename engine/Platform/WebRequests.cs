@@ -33,8 +33,7 @@ public sealed class WebRequests
         {
             using var cancel = new CancellationTokenSource(timeout);
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            if (headers != null)
-                foreach (var (key, value) in headers) request.Headers.TryAddWithoutValidation(key, value);
+            if (headers != null) AddHeaders(request, headers);
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
             var text = await ReadCapped(response.Content, maxBytes, cancel.Token);
             var finalUri = response.RequestMessage?.RequestUri;
@@ -45,6 +44,18 @@ public sealed class WebRequests
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or InvalidOperationException or UriFormatException or IOException)
         {
             return new WebResponse(false, 0, "", e.Message, null);
+        }
+    }
+
+    // A content header (Content-Type and the like) is refused by the request's own collection without a word;
+    // it goes out on an empty body instead, so that every header the caller names is on the wire.
+    private static void AddHeaders(HttpRequestMessage request, IReadOnlyDictionary<string, string> headers)
+    {
+        foreach (var (key, value) in headers)
+        {
+            if (request.Headers.TryAddWithoutValidation(key, value)) continue;
+            request.Content ??= new ByteArrayContent([]);
+            if (!request.Content.Headers.TryAddWithoutValidation(key, value)) Log.Warning($"Request header '{key}' not sent");
         }
     }
 

@@ -13,8 +13,7 @@ namespace Dralven.Framework;
 /// </summary>
 internal static class BlockCommit
 {
-    /// <summary>The record of a commit whose renames may not all have happened (a stored name: never change it).</summary>
-    public const string RECORD_FILE = ".commit";
+    private const string RECORD_FILE = StorageNames.COMMIT_RECORD;
     private const string HEADER = "DFC1";
     private const long MAX_RECORD_BYTES = 64 << 10;
 

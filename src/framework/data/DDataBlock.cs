@@ -93,13 +93,10 @@ public abstract class DDataBlock
 /// A process-wide block of saved progress (T is the block class itself), loaded from its file on first use and
 /// written soon after each change, and on pause and quit.
 /// </summary>
-public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, new()
+public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStoredFile, new()
 {
     private static T? s_instance;
     private static readonly Slot s_slot = new();
-
-    /// <summary>The file of a block is named after its full type name.</summary>
-    public static string fileName => typeof(T).FullName!;
 
     public static T instance
     {
@@ -108,7 +105,7 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, new()
             if (s_instance != null) return s_instance;
             s_instance = Load(s_slot, static () =>
             {
-                var stored = DDataHelper.Load<T>(fileName);
+                var stored = DDataHelper.Load<T>(T.fileName);
                 var block = stored ?? new T();
                 block.Init();
                 // A block made from defaults is written too, so that what this run shows survives a crash.
@@ -143,12 +140,12 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, new()
     {
         s_instance = null;
         Unmark(s_slot);
-        DDataHelper.Delete(fileName);
+        DDataHelper.Delete(T.fileName);
     }
 
     private sealed class Slot : IBlockSlot
     {
-        public string fileName => DDataBlock<T>.fileName;
+        public string fileName => T.fileName;
         public byte[]? Serialize() => s_instance is { } block ? DDataHelper.Serialize(block) : null;
         public void Forget() => s_instance = null;
     }
