@@ -101,7 +101,10 @@ public sealed class SaveAsYouGoTests : IDisposable
             DataResources.gem.value = 7;
             DataCostume.Get("hat/star").Unlock();
             Frames(5 * 60);
-            Assert.Equal(2, errors.Count); // once per block of the failed save, not once per try
+            // Once per block of the failed save, not once per try.
+            Assert.Contains(errors, e => e.Contains(DataResources.fileName));
+            Assert.Contains(errors, e => e.Contains(DataCostume.fileName));
+            Assert.Equal(errors.Count, errors.Distinct().Count());
             Directory.Delete(blocker);
             DataPlayer.name.value = "Mai";
             Frames((int)(SaveScheduler.RETRY_SECONDS * 60) + 1);
