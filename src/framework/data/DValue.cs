@@ -3,10 +3,10 @@ using MessagePack;
 namespace Dralven.Framework;
 
 /// <summary>A stored value that tells its listeners when it changes. Only the value itself is saved.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
+[MessagePackObject(AllowPrivate = true)]
 public sealed class DValue<T>
 {
-    [Key("_value")] private T _value;
+    [Key("_value")] internal T _value;
     // Values made while a block is read or initialised are that block's: changing one marks it for saving.
     [IgnoreMember] private readonly DDataBlock.IBlockSlot? _block = DDataBlock.loading;
 
@@ -14,7 +14,7 @@ public sealed class DValue<T>
     public event Action<T>? eventValueChanged;
 
     [SerializationConstructor]
-    private DValue() => _value = default!;
+    internal DValue() => _value = default!;
 
     public DValue(T defaultValue) => _value = defaultValue;
 
