@@ -55,22 +55,6 @@ public sealed class ArchiveData
         set => _isFlip = value;
     }
 
-    /// <summary>
-    /// A fresh outfit map of the look's items, or nothing when none of them is in the catalogue.
-    /// Names the catalogue no longer knows are skipped; if two items share a slot, the later one is worn.
-    /// </summary>
-    public Dictionary<CostumeType, Costume?>? GetCostumeDict()
-    {
-        Dictionary<CostumeType, Costume?>? dict = null;
-        foreach (var skin in _costumes)
-        {
-            if (string.IsNullOrEmpty(skin) || CostumeManager.GetCostume(skin) is not { } costume) continue;
-            dict ??= new();
-            dict[costume.type] = costume;
-        }
-        return dict;
-    }
-
     /// <summary>Fills what a damaged or older file left empty.</summary>
     internal void Repair()
     {

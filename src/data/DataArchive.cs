@@ -5,8 +5,10 @@ namespace Game;
 
 /// <summary>The saved looks, in the order they were created.</summary>
 [MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataArchive : DDataBlock<DataArchive>
+public sealed class DataArchive : DDataBlock<DataArchive>, IStoredFile
 {
+    public static string fileName => StorageNames.Blocks.ARCHIVE;
+
     [Key("_datas")] private List<ArchiveData> _datas = null!;
     [Key("_index")] private int _index;
 

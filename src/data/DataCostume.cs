@@ -5,8 +5,10 @@ namespace Game;
 
 /// <summary>Ownership and prices of catalogue items, keyed by skin name.</summary>
 [MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataCostume : DDataBlock<DataCostume>
+public sealed class DataCostume : DDataBlock<DataCostume>, IStoredFile
 {
+    public static string fileName => StorageNames.Blocks.COSTUME;
+
     [Key("_datas")] private Dictionary<string, CostumeData> _datas = null!;
     [Key("_versionLocal")] private DValue<int> _versionLocal = null!;
 

@@ -5,8 +5,10 @@ namespace Game;
 
 /// <summary>Miscellaneous progress flags.</summary>
 [MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataMaster : DDataBlock<DataMaster>
+public sealed class DataMaster : DDataBlock<DataMaster>, IStoredFile
 {
+    public static string fileName => StorageNames.Blocks.MASTER;
+
     [Key("_adRewardSkip")] private DValue<bool> _adRewardSkip = null!;
     [Key("_adInterSkip")] private DValue<bool> _adInterSkip = null!;
     [Key("_uiHidden")] private DValue<bool> _uiHidden = null!;

@@ -5,8 +5,10 @@ namespace Game;
 
 /// <summary>The player's profile and battle record.</summary>
 [MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataPlayer : DDataBlock<DataPlayer>
+public sealed class DataPlayer : DDataBlock<DataPlayer>, IStoredFile
 {
+    public static string fileName => StorageNames.Blocks.PLAYER;
+
     public const string DEFAULT_NAME = "Player";
 
     [Key("_name")] private DValue<string> _name = null!;

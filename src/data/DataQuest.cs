@@ -6,8 +6,10 @@ namespace Game;
 
 /// <summary>Quest progress and the current quest group's start.</summary>
 [MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataQuest : DDataBlock<DataQuest>
+public sealed class DataQuest : DDataBlock<DataQuest>, IStoredFile
 {
+    public static string fileName => StorageNames.Blocks.QUEST;
+
     [Key("_datas")] private Dictionary<int, QuestData> _datas = null!;
     [Key("_time")] private DValue<long> _time = null!;
     [Key("_index")] private DValue<int> _index = null!;

@@ -54,7 +54,7 @@ public static class AudioConfigs
         return config;
     }
 
-    private static JsonObject records => s_records ??= LoadRecords(Assets.Path("config", "audio.json"));
+    private static JsonObject records => s_records ??= LoadRecords(Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.AUDIO));
 
     private static JsonObject LoadRecords(string path)
     {

@@ -1,8 +1,10 @@
 namespace Dralven.Framework;
 
 /// <summary>The framework's scene-transition timings.</summary>
-public sealed class DFactory : ConfigAssetSingleton<DFactory>
+public sealed class DFactory : ConfigAssetSingleton<DFactory>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.SCENE_TRANSITIONS;
+
     internal float _sceneTransitionFadeInDuration = 0.2f;
     internal float _sceneTransitionLoadDuration = 0.1f;
     internal float _sceneTransitionFadeOutDuration = 0.2f;

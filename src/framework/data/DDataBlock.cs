@@ -40,20 +40,17 @@ public abstract class DDataBlock
 /// A process-wide block of saved progress (T is the block class itself), loaded from its file on first use
 /// and written back on pause and quit.
 /// </summary>
-public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, new()
+public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStoredFile, new()
 {
     private static T? s_instance;
     private static readonly Slot s_slot = new();
-
-    /// <summary>The file of a block is named after its full type name.</summary>
-    public static string fileName => typeof(T).FullName!;
 
     public static T instance
     {
         get
         {
             if (s_instance != null) return s_instance;
-            s_instance = DDataHelper.Load<T>(fileName) ?? new T();
+            s_instance = DDataHelper.Load<T>(T.fileName) ?? new T();
             s_instance.Init();
             return s_instance;
         }
@@ -65,17 +62,17 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, new()
     /// </summary>
     protected virtual void Init() => Register(s_slot);
 
-    public static void Save() => DDataHelper.Save(instance, fileName);
+    public static void Save() => DDataHelper.Save(instance, T.fileName);
 
     public static void Delete()
     {
         s_instance = null;
-        DDataHelper.Delete(fileName);
+        DDataHelper.Delete(T.fileName);
     }
 
     private sealed class Slot : IBlockSlot
     {
-        public string fileName => DDataBlock<T>.fileName;
+        public string fileName => T.fileName;
         public void Save() => DDataBlock<T>.Save();
         public void Forget() => s_instance = null;
     }

@@ -6,15 +6,13 @@ namespace Dralven.Framework;
 /// <summary>Reads and writes one data block as one file under the persistent data folder.</summary>
 public static class DDataHelper
 {
-    public static readonly string s_rootFolder = "Dralven.Framework";
-
     /// <summary>Files larger than this are not ours; they load as defaults instead of filling memory.</summary>
     private const long MAX_FILE_BYTES = 8 << 20;
 
     private static readonly MessagePackSerializerOptions s_options =
         MessagePackSerializerOptions.Standard.WithSecurity(MessagePackSecurity.UntrustedData);
 
-    public static string folder => Path.Combine(DataFolder.persistentDataPath, s_rootFolder);
+    public static string folder => Path.Combine(DataFolder.persistentDataPath, StorageNames.SAVE_FOLDER);
 
     public static string PathOf(string fileName) => Path.Combine(folder, fileName);
 

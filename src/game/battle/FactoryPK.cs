@@ -5,8 +5,10 @@ using Engine.Tweening;
 namespace Game;
 
 /// <summary>The battle's tuning: score step timings, compliment timings and the audience comments.</summary>
-public sealed class FactoryPK : ConfigAssetSingleton<FactoryPK>
+public sealed class FactoryPK : ConfigAssetSingleton<FactoryPK>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.PK;
+
     internal List<PKBattleCommentConfig> _comments = new();
     internal float _battlePointDelay = 1f;
     internal float _battlePointDelayBetween = 2.5f;

@@ -4,8 +4,10 @@ using Engine.Mathematics;
 namespace Game;
 
 /// <summary>General tuning values of the game.</summary>
-public sealed class ConfigFactory : ConfigAssetSingleton<ConfigFactory>
+public sealed class ConfigFactory : ConfigAssetSingleton<ConfigFactory>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.COSTUMES;
+
     private double _dailyRewardDuration = 82800;
     private int _rewardCostumeMinMatchCount = 2;
     private int _rewardCostumeLoopCount = 2;

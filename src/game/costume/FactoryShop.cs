@@ -3,8 +3,10 @@ using Dralven.Framework;
 namespace Game;
 
 /// <summary>The shop's gem offers and free-gem timings.</summary>
-public sealed class FactoryShop : ConfigAssetSingleton<FactoryShop>
+public sealed class FactoryShop : ConfigAssetSingleton<FactoryShop>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.SHOP;
+
     private List<int> _gemCounts = new();
     private List<int> _gemRewardCounts = new();
     private List<double> _gemRewardTime = new();

@@ -3,8 +3,10 @@ using Dralven.Framework;
 namespace Game;
 
 /// <summary>Pictures shared by several screens, named by their sprite names.</summary>
-public sealed class FactorySprite : ConfigAssetSingleton<FactorySprite>
+public sealed class FactorySprite : ConfigAssetSingleton<FactorySprite>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.SPRITES;
+
     private List<string> _avatars = new();
 
     /// <summary>The profile and ranking avatar pictures.</summary>

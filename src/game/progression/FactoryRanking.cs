@@ -31,8 +31,10 @@ public sealed class RankingData : IComparable<RankingData>
 }
 
 /// <summary>The authored ladder of simulated players, best first, and the climb animation settings.</summary>
-public sealed class FactoryRanking : ConfigAssetSingleton<FactoryRanking>
+public sealed class FactoryRanking : ConfigAssetSingleton<FactoryRanking>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.RANKING;
+
     internal List<RankingData> _datas = new();
     internal int[] _dataPointRange = [10, 50000];
     internal float _moveDuration = 1f;

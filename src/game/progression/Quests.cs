@@ -39,8 +39,10 @@ public sealed class QuestConfigGroup
 }
 
 /// <summary>The authored quests: every config, the rotation of groups and how long a group stays active.</summary>
-public sealed class FactoryQuest : ConfigAssetSingleton<FactoryQuest>
+public sealed class FactoryQuest : ConfigAssetSingleton<FactoryQuest>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.QUESTS;
+
     internal List<QuestConfig> _configs = new();
     internal List<QuestConfigGroup> _configGroups = new();
     internal double _refreshDuration = 86400;

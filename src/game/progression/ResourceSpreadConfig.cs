@@ -9,8 +9,10 @@ namespace Game;
 /// The authored shape and timing of a gem fly-out. Numbers come from the asset file; the icon and landing
 /// effect templates are set by the scene builder. Distances are canvas pixels.
 /// </summary>
-public sealed class ResourceSpreadConfig : ConfigAssetSingleton<ResourceSpreadConfig>
+public sealed class ResourceSpreadConfig : ConfigAssetSingleton<ResourceSpreadConfig>, IStoredFile
 {
+    public static string fileName => StorageNames.Configs.RESOURCE_SPREAD;
+
     internal Template? _prefab;
     internal Template? _vfxEnd;
     internal string _sfxEnd = "gem_land";

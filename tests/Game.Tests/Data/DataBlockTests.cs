@@ -40,6 +40,10 @@ public sealed class DataBlockTests : IDisposable
         Assert.False(File.Exists(SaveFolder.PathOf<DataResources>()));
     }
 
+    /// <summary>
+    /// A change to each block and the check of it. The committed save files in fixtures/saves were written by
+    /// these changes and are read back with these checks, so the values stay as they are.
+    /// </summary>
     public static TheoryData<string, Action, Action> RoundTrips => new()
     {
         { nameof(DataMaster), () =>
@@ -277,7 +281,7 @@ public sealed class DataBlockTests : IDisposable
         DataSettings.vibration.value = false;
         DataResources.gem.value = 99;
         // Occupy the temporary file's name so the write cannot even start.
-        var blocker = Path.Combine(DDataHelper.folder, $".{DDataBlock<DataResources>.fileName}.tmp");
+        var blocker = Path.Combine(DDataHelper.folder, $".{DataResources.fileName}.tmp");
         Directory.CreateDirectory(blocker);
         var errors = new List<string>();
         var previousSink = Log.sink;

@@ -32,7 +32,7 @@ public sealed class DataFolderFaultTests : IDisposable
         Directory.Delete(_root, recursive: true);
     }
 
-    private string blocks => Path.Combine(_root, DDataHelper.s_rootFolder);
+    private string blocks => Path.Combine(_root, StorageNames.SAVE_FOLDER);
 
     [Fact]
     public void On_a_full_disk_saves_fail_with_an_error_and_the_files_before_them_stay()
