@@ -80,8 +80,8 @@ public sealed class DataFolderFaultTests : IDisposable
             host.Tap("Home/btnPK");
             host.AdvanceUntil(() => host.IsVisible("CostumeChoice/objCostumeChoice/objRoot/btnConfirm"), 20);
             var item = host.Get<CostumeChoiceItemManager>(nameof(CostumeChoice)).items
-                .First(i => i.gameObject.activeInHierarchy && !i.isSelected && i.costume!.isUnlocked);
-            host.Tap(item.gameObject.path);
+                .First(i => i.cell is not null && !i.isSelected && i.costume!.isUnlocked);
+            host.Tap(item.cell!.gameObject.path);
             Assert.True(item.isSelected);
             host.Quit();
         }
