@@ -3,8 +3,8 @@ using System.Reflection;
 
 namespace Engine.Scenes;
 
-/// <summary>Which per-frame methods a component type overrides, so the loop only calls the ones that do work.</summary>
-internal sealed record ComponentCallbacks(bool update, bool lateUpdate, bool fixedUpdate, bool application)
+/// <summary>Which per-frame methods a component type overrides, so the loop only calls the ones that do work, and whether it runs while the game is paused.</summary>
+internal sealed record ComponentCallbacks(bool update, bool lateUpdate, bool fixedUpdate, bool application, bool runsWhilePaused)
 {
     private static readonly ConcurrentDictionary<Type, ComponentCallbacks> s_cache = new();
 
@@ -12,7 +12,8 @@ internal sealed record ComponentCallbacks(bool update, bool lateUpdate, bool fix
         Overrides(t, nameof(Component.Update)),
         Overrides(t, nameof(Component.LateUpdate)),
         Overrides(t, nameof(Component.FixedUpdate)),
-        Overrides(t, nameof(Component.OnApplicationPause)) || Overrides(t, nameof(Component.OnApplicationFocus)) || Overrides(t, nameof(Component.OnApplicationQuit))));
+        Overrides(t, nameof(Component.OnApplicationPause)) || Overrides(t, nameof(Component.OnApplicationFocus)) || Overrides(t, nameof(Component.OnApplicationQuit)),
+        t.IsDefined(typeof(RunsWhilePausedAttribute), inherit: true)));
 
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component);
