@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Engine.Platform;
 
@@ -38,15 +39,15 @@ public sealed class KeyValueStore
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : defaultValue;
 
-    public void SetString(string key, string value) => _values[key] = JsonSerializer.SerializeToElement(value);
-    public void SetInt(string key, int value) => _values[key] = JsonSerializer.SerializeToElement(value);
-    public void SetFloat(string key, float value) => _values[key] = JsonSerializer.SerializeToElement(value);
+    public void SetString(string key, string value) => _values[key] = JsonSerializer.SerializeToElement(value, SettingsJson.Default.String);
+    public void SetInt(string key, int value) => _values[key] = JsonSerializer.SerializeToElement(value, SettingsJson.Default.Int32);
+    public void SetFloat(string key, float value) => _values[key] = JsonSerializer.SerializeToElement(value, SettingsJson.Default.Single);
 
     public void Save()
     {
         try
         {
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values));
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values, SettingsJson.Default.DictionaryStringJsonElement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,7 +61,7 @@ public sealed class KeyValueStore
         {
             var info = new FileInfo(path);
             if (!info.Exists || info.Length > MAX_FILE_BYTES) return new();
-            return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllBytes(path)) ?? new();
+            return JsonSerializer.Deserialize(File.ReadAllBytes(path), SettingsJson.Default.DictionaryStringJsonElement) ?? new();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -69,3 +70,9 @@ public sealed class KeyValueStore
         }
     }
 }
+
+[JsonSerializable(typeof(Dictionary<string, JsonElement>))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(float))]
+internal sealed partial class SettingsJson : JsonSerializerContext;

@@ -3,8 +3,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>One saved look: the items worn and how it was photographed.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class ArchiveData
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class ArchiveData
 {
     public const string DEFAULT_NAME = "Name";
 

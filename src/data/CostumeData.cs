@@ -3,8 +3,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Ownership and current price of one catalogue item.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class CostumeData
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class CostumeData
 {
     [Key("_isUnlocked")] private bool _isUnlocked;
     [Key("_price")] private CostumePrice _price;

@@ -4,8 +4,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>The saved looks, in the order they were created.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataArchive : DDataBlock<DataArchive>, IStoredFile
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataArchive : DDataBlock<DataArchive>, IStoredFile
 {
     public static string fileName => StorageNames.Blocks.ARCHIVE;
 

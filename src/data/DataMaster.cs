@@ -4,8 +4,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Miscellaneous progress flags.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataMaster : DDataBlock<DataMaster>, IStoredFile
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataMaster : DDataBlock<DataMaster>, IStoredFile
 {
     public static string fileName => StorageNames.Blocks.MASTER;
 

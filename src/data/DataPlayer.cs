@@ -4,8 +4,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>The player's profile and battle record.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataPlayer : DDataBlock<DataPlayer>, IStoredFile
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataPlayer : DDataBlock<DataPlayer>, IStoredFile
 {
     public static string fileName => StorageNames.Blocks.PLAYER;
 

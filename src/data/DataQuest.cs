@@ -5,8 +5,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Quest progress and the current quest group's start.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataQuest : DDataBlock<DataQuest>, IStoredFile
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataQuest : DDataBlock<DataQuest>, IStoredFile
 {
     public static string fileName => StorageNames.Blocks.QUEST;
 

@@ -3,8 +3,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Progress of one quest.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class QuestData
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class QuestData
 {
     [Key("_conditionCount")] private int _conditionCount;
     [Key("_isClaimed")] private bool _isClaimed;

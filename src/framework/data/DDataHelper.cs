@@ -1,5 +1,6 @@
 using Engine.Platform;
 using MessagePack;
+using MessagePack.Resolvers;
 
 namespace Dralven.Framework;
 
@@ -9,8 +10,18 @@ public static class DDataHelper
     /// <summary>Files larger than this are not ours; they load as defaults instead of filling memory.</summary>
     private const long MAX_FILE_BYTES = 8 << 20;
 
-    private static readonly MessagePackSerializerOptions s_options =
-        MessagePackSerializerOptions.Standard.WithSecurity(MessagePackSecurity.UntrustedData);
+    /// <summary>
+    /// Only formatters made at build time: nothing is generated while the game runs, so a native build stores
+    /// blocks exactly as the tests do, and the first block read costs no formatter construction.
+    /// </summary>
+    private static MessagePackSerializerOptions s_options = OptionsWith(BuiltinResolver.Instance);
+
+    /// <summary>Adds an assembly's generated formatters (its stored classes); called once per assembly as it loads.</summary>
+    public static void AddFormatters(IFormatterResolver formatters) =>
+        s_options = OptionsWith(CompositeResolver.Create(formatters, s_options.Resolver));
+
+    private static MessagePackSerializerOptions OptionsWith(IFormatterResolver formatters) =>
+        MessagePackSerializerOptions.Standard.WithResolver(formatters).WithSecurity(MessagePackSecurity.UntrustedData);
 
     public static string folder => Path.Combine(DataFolder.persistentDataPath, StorageNames.SAVE_FOLDER);
 

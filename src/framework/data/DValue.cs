@@ -3,16 +3,16 @@ using MessagePack;
 namespace Dralven.Framework;
 
 /// <summary>A stored value that tells its listeners when it changes. Only the value itself is saved.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
+[MessagePackObject(AllowPrivate = true)]
 public sealed class DValue<T>
 {
-    [Key("_value")] private T _value;
+    [Key("_value")] internal T _value;
 
     /// <summary>Raised after a new value was stored, with that value. Listeners subscribe again after every start.</summary>
     public event Action<T>? eventValueChanged;
 
     [SerializationConstructor]
-    private DValue() => _value = default!;
+    internal DValue() => _value = default!;
 
     public DValue(T defaultValue) => _value = defaultValue;
 
