@@ -39,9 +39,9 @@ public abstract class AutomationHost : IAutomationTarget
         Flush();
     }
 
-    public void PressKey(Key key)
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        driver.QueueKey(key);
+        driver.QueueKey(key, modifiers);
         Flush();
     }
 
