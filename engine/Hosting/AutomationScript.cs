@@ -85,6 +85,8 @@ public sealed class AutomationRunner(IAutomationTarget target)
     {
         foreach (var step in steps)
         {
+            // The game is ending (window gone, a signal, a quit step): the rest of the script has nothing to drive.
+            if (target.closed) return;
             try { RunStep(step); }
             catch (Exception e) when (e is AutomationException or FormatException or IndexOutOfRangeException)
             {
@@ -151,4 +153,6 @@ public interface IAutomationTarget
     void Wheel(string path, float amount);
     void Resize(int width, int height);
     void Quit();
+    /// <summary>The game is ending: the quit was asked for, the window is gone or an exit signal came.</summary>
+    bool closed { get; }
 }

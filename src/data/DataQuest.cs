@@ -36,7 +36,11 @@ public sealed partial class DataQuest : DDataBlock<DataQuest>, IStoredFile
         return data;
     }
 
-    public static void ClearQuestData() => instance._datas.Clear();
+    public static void ClearQuestData()
+    {
+        instance._datas.Clear();
+        MarkChanged();
+    }
 
     /// <summary>Moment the current quest group became active (UTC).</summary>
     public static DateTime time

@@ -27,18 +27,14 @@ public static class DDataHelper
 
     public static string PathOf(string fileName) => Path.Combine(folder, fileName);
 
-    /// <summary>Writes the block atomically: a failed write is logged and leaves the previous file as it was, and play goes on.</summary>
-    public static void Save<T>(T data, string fileName)
+    /// <summary>The file contents of a block: its serialized fields inside the checked frame.</summary>
+    public static byte[] Serialize<T>(T data) => BlockFile.Wrap(MessagePackSerializer.Serialize(data, s_options));
+
+    /// <summary>Writes block files so that a crash leaves either all of their new versions or none.</summary>
+    internal static void Commit(IReadOnlyList<(string fileName, byte[] bytes)> blocks)
     {
-        try
-        {
-            var payload = MessagePackSerializer.Serialize(data, s_options);
-            AtomicFile.WriteAllBytes(PathOf(fileName), BlockFile.Wrap(payload));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Platform.Log.Error($"Could not save {fileName}: {e.Message}");
-        }
+        Directory.CreateDirectory(folder);
+        BlockCommit.Write(folder, blocks);
     }
 
     /// <summary>The stored block, or nothing when the file is missing, damaged or unreadable.</summary>
@@ -46,6 +42,8 @@ public static class DDataHelper
     {
         try
         {
+            // A save cut short by a crash is finished before anything is read.
+            if (Directory.Exists(folder)) BlockCommit.Recover(folder);
             var path = PathOf(fileName);
             var info = new FileInfo(path);
             if (!info.Exists || info.Length > MAX_FILE_BYTES) return null;
