@@ -1,5 +1,6 @@
 using Dralven;
 using Dralven.Framework;
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Game;
@@ -10,6 +11,8 @@ namespace Game;
 /// </summary>
 public static class GameMasterInit
 {
+    static GameMasterInit() => StaticState.Register(Reset);
+
     private static bool s_done;
     private static readonly StoredValueLink<float> s_musicVolume = new(v => AudioManager.volumeMusic.value = v);
     private static readonly StoredValueLink<float> s_soundVolume = new(v => AudioManager.volumeSound.value = v);
