@@ -9,7 +9,7 @@ public static class DDataHelper
     public static readonly string s_rootFolder = "Dralven.Framework";
 
     /// <summary>Files larger than this are not ours; they load as defaults instead of filling memory.</summary>
-    private const long MAX_FILE_BYTES = 8 << 20;
+    private const int MAX_FILE_BYTES = 8 << 20;
 
     private static readonly MessagePackSerializerOptions s_options =
         MessagePackSerializerOptions.Standard.WithSecurity(MessagePackSecurity.UntrustedData);
@@ -37,10 +37,8 @@ public static class DDataHelper
     {
         try
         {
-            var path = PathOf(fileName);
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MAX_FILE_BYTES) return null;
-            if (!BlockFile.TryUnwrap(File.ReadAllBytes(path), out var payload)) return null;
+            var file = RegularFile.Read(PathOf(fileName), MAX_FILE_BYTES);
+            if (!file.ok || !BlockFile.TryUnwrap(file.bytes, out var payload)) return null;
             return MessagePackSerializer.Deserialize<T>(payload, s_options);
         }
         catch (Exception)
