@@ -39,7 +39,7 @@ public sealed class DataQuest : DDataBlock<DataQuest>
     /// <summary>Moment the current quest group became active (UTC).</summary>
     public static DateTime time
     {
-        get => Moment.FromTicks(instance._time.value);
+        get => Moment.NotAfterNow(instance._time);
         set => instance._time.value = Moment.ToTicks(value);
     }
 
