@@ -38,6 +38,8 @@ public static class DDataHelper
         try
         {
             var file = RegularFile.Read(PathOf(fileName), MAX_FILE_BYTES);
+            if (file.status is not (FileReadStatus.Read or FileReadStatus.Missing))
+                Engine.Platform.Log.Warning($"{fileName} not read ({file.reason}), starting from defaults");
             if (!file.ok || !BlockFile.TryUnwrap(file.bytes, out var payload)) return null;
             return MessagePackSerializer.Deserialize<T>(payload, s_options);
         }
