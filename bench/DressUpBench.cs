@@ -12,7 +12,7 @@ public class DressUpBench
 {
     private GameSession _session = null!;
     private CostumeType[] _tabs = [];
-    private string[] _itemPaths = [];
+    private CostumeChoiceItem[] _owned = [];
     private CharacterSkin _skin = null!;
     private int _next;
 
@@ -23,8 +23,8 @@ public class DressUpBench
         _session.EnterDressUp();
         _skin = _session.skin;
         _tabs = _session.items.items.Select(i => i.costume!.type).Distinct().ToArray();
-        _itemPaths = _session.items.items.Where(i => i.costume!.isUnlocked).Select(i => i.gameObject.path).ToArray();
-        Console.WriteLine($"// dress-up grid: {_session.items.items.Count} item buttons, {_tabs.Length} tabs, {_itemPaths.Length} owned items");
+        _owned = _session.items.items.Where(i => i.costume!.isUnlocked).ToArray();
+        Console.WriteLine($"// dress-up grid: {_session.items.items.Count} items, {_tabs.Length} tabs, {_owned.Length} owned items");
     }
 
     [GlobalCleanup]
@@ -33,7 +33,7 @@ public class DressUpBench
     [Benchmark(Description = "dress-up frame (headless update + layout)")]
     public void Frame() => _session.host.Step();
 
-    [Benchmark(Description = "tab change posted to every button, then a frame")]
+    [Benchmark(Description = "tab change (cells rebound), then a frame")]
     public void TabChange()
     {
         StaticBus<EventCostumeChoiceTabItem>.Post(new EventCostumeChoiceTabItem(_tabs[_next++ % _tabs.Length]));
@@ -43,10 +43,9 @@ public class DressUpBench
     [Benchmark(Description = "item tap (press and release frames included)")]
     public void ItemTap()
     {
-        var path = _itemPaths[_next++ % _itemPaths.Length];
-        var type = _session.host.Get<CostumeChoiceItem>(path).costume!.type;
-        StaticBus<EventCostumeChoiceTabItem>.Post(new EventCostumeChoiceTabItem(type));
-        _session.host.Tap(path);
+        var item = _owned[_next++ % _owned.Length];
+        StaticBus<EventCostumeChoiceTabItem>.Post(new EventCostumeChoiceTabItem(item.costume!.type));
+        _session.host.Tap(_session.items.Reveal(item)!.gameObject.path);
     }
 
     [Benchmark(Description = "skin rebuild (UpdateCombinedSkin)")]

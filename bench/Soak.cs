@@ -26,7 +26,7 @@ public static class Soak
             {
                 var item = items[random.Next(items.Length)];
                 StaticBus<EventCostumeChoiceTabItem>.Post(new EventCostumeChoiceTabItem(item.costume!.type));
-                session.host.Tap(item.gameObject.path);
+                session.host.Tap(session.items.Reveal(item)!.gameObject.path);
                 session.host.Advance(2);
             }
         }

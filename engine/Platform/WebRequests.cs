@@ -40,8 +40,7 @@ public sealed class WebRequests
         for (var redirects = 0; ; redirects++)
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            if (headers != null)
-                foreach (var (key, value) in headers) request.Headers.TryAddWithoutValidation(key, value);
+            if (headers != null) AddHeaders(request, headers);
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
             var status = (int)response.StatusCode;
             if (status is >= 300 and < 400 && response.Headers.Location is { } location)
@@ -66,6 +65,18 @@ public sealed class WebRequests
     private static bool IsSameServer(Uri from, Uri to) =>
         IsHttp(to) && string.Equals(from.Host, to.Host, StringComparison.OrdinalIgnoreCase)
         && ((from.Scheme == to.Scheme && from.Port == to.Port) || (from.Scheme == "http" && to.Scheme == "https" && from.IsDefaultPort && to.IsDefaultPort));
+
+    // A content header (Content-Type and the like) is refused by the request's own collection without a word;
+    // it goes out on an empty body instead, so that every header the caller names is on the wire.
+    private static void AddHeaders(HttpRequestMessage request, IReadOnlyDictionary<string, string> headers)
+    {
+        foreach (var (key, value) in headers)
+        {
+            if (request.Headers.TryAddWithoutValidation(key, value)) continue;
+            request.Content ??= new ByteArrayContent([]);
+            if (!request.Content.Headers.TryAddWithoutValidation(key, value)) Log.Warning($"Request header '{key}' not sent");
+        }
+    }
 
     private static async Task<string> ReadCapped(HttpContent content, int maxBytes, CancellationToken cancel)
     {

@@ -4,9 +4,11 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Ownership and prices of catalogue items, keyed by skin name.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataCostume : DDataBlock<DataCostume>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataCostume : DDataBlock<DataCostume>, IStoredFile
 {
+    public static string fileName => StorageNames.Blocks.COSTUME;
+
     [Key("_datas")] private Dictionary<string, CostumeData> _datas = null!;
     [Key("_versionLocal")] private DValue<int> _versionLocal = null!;
 

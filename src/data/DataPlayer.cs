@@ -4,9 +4,11 @@ using MessagePack;
 namespace Game;
 
 /// <summary>The player's profile and battle record.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataPlayer : DDataBlock<DataPlayer>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataPlayer : DDataBlock<DataPlayer>, IStoredFile
 {
+    public static string fileName => StorageNames.Blocks.PLAYER;
+
     public const string DEFAULT_NAME = "Player";
 
     [Key("_name")] private DValue<string> _name = null!;
@@ -36,6 +38,7 @@ public sealed class DataPlayer : DDataBlock<DataPlayer>
         {
             s_rankingPointLast = instance._rankingPoint;
             instance._rankingPoint = value;
+            MarkChanged();
         }
     }
 
@@ -57,13 +60,21 @@ public sealed class DataPlayer : DDataBlock<DataPlayer>
     public static int pkWinCount
     {
         get => instance._pkWinCount;
-        set => instance._pkWinCount = value;
+        set
+        {
+            instance._pkWinCount = value;
+            MarkChanged();
+        }
     }
 
     public static int pkLoseCount
     {
         get => instance._pkLoseCount;
-        set => instance._pkLoseCount = value;
+        set
+        {
+            instance._pkLoseCount = value;
+            MarkChanged();
+        }
     }
 
     public static int pkMatchCount => instance._pkLoseCount + instance._pkWinCount;

@@ -5,9 +5,11 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Quest progress and the current quest group's start.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataQuest : DDataBlock<DataQuest>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataQuest : DDataBlock<DataQuest>, IStoredFile
 {
+    public static string fileName => StorageNames.Blocks.QUEST;
+
     [Key("_datas")] private Dictionary<int, QuestData> _datas = null!;
     [Key("_time")] private DValue<long> _time = null!;
     [Key("_index")] private DValue<int> _index = null!;
@@ -34,7 +36,11 @@ public sealed class DataQuest : DDataBlock<DataQuest>
         return data;
     }
 
-    public static void ClearQuestData() => instance._datas.Clear();
+    public static void ClearQuestData()
+    {
+        instance._datas.Clear();
+        MarkChanged();
+    }
 
     /// <summary>Moment the current quest group became active (UTC).</summary>
     public static DateTime time

@@ -4,9 +4,11 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Gems and the free uses of the outfit buttons.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataResources : DDataBlock<DataResources>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataResources : DDataBlock<DataResources>, IStoredFile
 {
+    public static string fileName => StorageNames.Blocks.RESOURCES;
+
     [Key("_gem")] private DValue<int> _gem = null!;
     [Key("_costumeChoiceShuffle")] private DValue<int> _costumeChoiceShuffle = null!;
     [Key("_costumeChoiceReset")] private DValue<int> _costumeChoiceReset = null!;

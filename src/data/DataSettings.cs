@@ -4,9 +4,11 @@ using MessagePack;
 namespace Game;
 
 /// <summary>The player's sound and haptics settings.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataSettings : DDataBlock<DataSettings>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataSettings : DDataBlock<DataSettings>, IStoredFile
 {
+    public static string fileName => StorageNames.Blocks.SETTINGS;
+
     [Key("_soundVolume")] private DValue<float> _soundVolume = null!;
     [Key("_musicVolume")] private DValue<float> _musicVolume = null!;
     [Key("_vibration")] private DValue<bool> _vibration = null!;

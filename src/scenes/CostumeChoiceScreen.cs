@@ -73,12 +73,15 @@ public static class CostumeChoiceScreen
         var btnReset = OutfitButton<CostumeChoiceButtonCharacterReset>(controls, "btnReset", UiSprites.RESET, PANEL_HEIGHT + 170,
             AdsRewardPlacement.Costume_Choice_Button_Reset);
 
+        var btnUndo = UiKit.IconButton(controls, "btnUndo", UiSprites.UNDO, Place.At(0, 0, 40, PANEL_HEIGHT + 30, 110, 110));
+        var btnRedo = UiKit.IconButton(controls, "btnRedo", UiSprites.REDO, Place.At(0, 0, 170, PANEL_HEIGHT + 30, 110, 110));
+
         var pkRoot = UiKit.Node(controls, "objRoot", Place.At(1, 0, -40, PANEL_HEIGHT + 20, 300, 130));
         var btnConfirm = UiKit.Button(pkRoot, "btnConfirm", Place.Center(0, 0, 300, 130), ButtonStyle.Pink, Loc.T("costume_choice_battle", "Battle!"), UiSprites.STAR);
 
         var panel = UiKit.Card(controls, "bottom", Place.Bottom(0, -30, 1080, PANEL_HEIGHT + 30));
         var tabScroll = TabStrip(panel.gameObject);
-        var (itemScroll, itemRoot) = ItemGrid(panel.gameObject);
+        var (itemScroll, itemGrid) = ItemGrid(panel.gameObject);
         var unlockRoot = UiKit.Node(panel.gameObject, "objRoot", Place.Bottom(0, 30, 1080, PANEL_HEIGHT));
 
         var pkConfirmRoot = PKConfirmPanel(root);
@@ -87,14 +90,16 @@ public static class CostumeChoiceScreen
             .Select(static b => b.gameObject.AddComponent<UIButtonInteractable>()).ToArray();
 
         root.AddComponent<CostumeChoiceBack>();
+        var history = root.AddComponent<CostumeChoiceHistory>();
+        history._btnUndo = btnUndo;
+        history._btnRedo = btnRedo;
         var owner = root.AddComponent<CostumeChoiceCharacter>();
         owner._character = character;
 
         var itemManager = root.AddComponent<CostumeChoiceItemManager>();
-        itemManager._itemRoot = itemRoot.gameObject;
+        itemManager._grid = itemGrid;
         itemManager._character = character;
-        itemManager._itemPrefab = ItemTemplate();
-        itemManager._itemNonePrefab = ItemNoneTemplate();
+        itemManager._cellPrefab = CellTemplate();
 
         var unlock = root.AddComponent<CostumeChoiceUnlock>();
         BuildUnlockPanel(unlock, unlockRoot);
@@ -209,7 +214,7 @@ public static class CostumeChoiceScreen
         return scroll;
     }
 
-    private static (ScrollRect scroll, RectTransform content) ItemGrid(SceneObject panel)
+    private static (ScrollRect scroll, VirtualGrid grid) ItemGrid(SceneObject panel)
     {
         var height = PANEL_HEIGHT - TAB_HEIGHT - 40;
         var view = UiKit.Node(panel, "itemScrollRect", Place.Bottom(0, 30, 1080, height));
@@ -219,52 +224,38 @@ public static class CostumeChoiceScreen
         content.anchorMax = new Vector2(1, 1);
         content.pivot = new Vector2(0.5f, 1);
         content.sizeDelta = new Vector2(0, height);
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(CELL, CELL);
-        grid.spacing = new Vector2(CELL_SPACING, CELL_SPACING);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = COLUMNS;
-        grid.childAlignment = TextAnchor.UpperCenter;
-        grid.padding = new RectOffset(0, 0, 12, 40);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var scroll = view.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.horizontal = false;
-        return (scroll, content);
+        var grid = content.gameObject.AddComponent<VirtualGrid>();
+        grid.scrollRect = scroll;
+        grid.cellSize = new Vector2(CELL, CELL);
+        grid.spacing = new Vector2(CELL_SPACING, CELL_SPACING);
+        grid.columns = COLUMNS;
+        grid.padding = new RectOffset(0, 0, 12, 40);
+        return (scroll, grid);
     }
 
-    /// <summary>The item button: card, worn highlight, the item's icon, lock badges.</summary>
-    private static Template ItemTemplate() => new(nameof(CostumeChoiceItem), parent =>
+    /// <summary>A grid card: worn highlight, the item's icon or the empty-slot mark, lock badges.</summary>
+    private static Template CellTemplate() => new(nameof(CostumeChoiceItemCell), parent =>
     {
         var (obj, normal, selected, mark) = ButtonFrame(parent!, "item");
         var render = UiKit.Fill(obj, "objRender");
         // The display copy is scaled down to the grid; its holder is sized so that the copy fills the cell.
         var holder = UiKit.Node(render, "root", Place.Center(0, 0, ICON_SIZE / 0.26f + 24, ICON_SIZE / 0.26f + 24));
-        render.SetActive(false);
+        var none = UiKit.Icon(obj, "imgNone", UiSprites.CLOSE, Place.Center(0, 0, 96, 96), Palette.textSoft);
         var ad = UiKit.Icon(obj, "objUnlockAd", BADGE_AD, Place.At(1, 0, -8, 8, 76, 76));
         var gem = UiKit.Icon(obj, "objUnlockGem", BADGE_GEM, Place.At(1, 0, -8, 8, 76, 76));
         mark.transform.SetAsLastSibling();
-        var item = obj.AddComponent<CostumeChoiceItem>();
-        item._root = holder;
-        item._objRender = render;
-        item._objBGNormal = normal;
-        item._objBGSelected = selected;
-        item._objSelected = mark;
-        item._objUnlockAd = ad.gameObject;
-        item._objUnlockGem = gem.gameObject;
-        return obj;
-    });
-
-    /// <summary>The empty-slot button: the same card with a "none" mark.</summary>
-    private static Template ItemNoneTemplate() => new(nameof(CostumeChoiceItemNone), parent =>
-    {
-        var (obj, normal, selected, mark) = ButtonFrame(parent!, "none");
-        UiKit.Icon(obj, "imgNone", UiSprites.CLOSE, Place.Center(0, 0, 96, 96), Palette.textSoft);
-        mark.transform.SetAsLastSibling();
-        var none = obj.AddComponent<CostumeChoiceItemNone>();
-        none._objBGNormal = normal;
-        none._objBGSelected = selected;
-        none._objSelected = mark;
+        var cell = obj.AddComponent<CostumeChoiceItemCell>();
+        cell._root = holder;
+        cell._objRender = render;
+        cell._objNone = none.gameObject;
+        cell._objBGNormal = normal;
+        cell._objBGSelected = selected;
+        cell._objSelected = mark;
+        cell._objUnlockAd = ad.gameObject;
+        cell._objUnlockGem = gem.gameObject;
         return obj;
     });
 

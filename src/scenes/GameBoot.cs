@@ -21,12 +21,13 @@ public static class GameBoot
     public static void Boot(string? configOverride = null, string startScene = SPLASH_SCENE)
     {
         ForgetEarlierRun();
-        AppInfo.current = LoadAppInfo(Assets.Path("config", "app.json"));
-        KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
+        AppInfo.current = LoadAppInfo(Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP));
+        KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, StorageNames.SETTINGS_FILE));
         DralvenConfig.Load(Assets.root, configOverride);
         GameFonts.Load();
         LoadSprites(Assets.Generated("sprites"), deferUntilSplashShown: startScene == SPLASH_SCENE);
         GameLoop.afterUpdate += DralvenServices.Tick;
+        SaveScheduler.Start();
 
         SceneManagement.Register(SPLASH_SCENE, SplashScreen.Build);
         SceneManagement.Register(GAME_SCENE, GameScene.Build);

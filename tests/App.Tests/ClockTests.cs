@@ -1,6 +1,8 @@
 using App.Tests.Support;
 using Dralven.Framework;
 using Engine.Platform;
+using MessagePack;
+using MessagePack.Resolvers;
 
 namespace App.Tests;
 
@@ -25,6 +27,13 @@ public sealed class ClockTests : IDisposable
 
     private string data => _scratch.Folder("data");
 
+    /// <summary>Writes a block file with the given fields, as a build that had them would.</summary>
+    private static void Plant(Dictionary<string, object> fields, string block)
+    {
+        Directory.CreateDirectory(DDataHelper.folder);
+        File.WriteAllBytes(DDataHelper.PathOf(block), BlockFile.Wrap(MessagePackSerializer.Serialize(fields, ContractlessStandardResolver.Options)));
+    }
+
     private static Dictionary<string, object> Stored(long ticks) => new() { ["_value"] = ticks };
 
     /// <summary>
@@ -33,13 +42,14 @@ public sealed class ClockTests : IDisposable
     /// </summary>
     private static void PlantClaim(DateTime claimed)
     {
-        DDataHelper.Save(new Dictionary<string, object> { ["_pkWinCount"] = 1 }, PLAYER);
-        DDataHelper.Save(new Dictionary<string, object> { ["_dailyRewardTime"] = Stored(claimed.Ticks), ["_dailyRewardIndex"] = 1, ["_ratingDone"] = true }, MASTER);
+        Plant(new Dictionary<string, object> { ["_pkWinCount"] = 1 }, PLAYER);
+        Plant(new Dictionary<string, object> { ["_dailyRewardTime"] = Stored(claimed.Ticks), ["_dailyRewardIndex"] = 1, ["_ratingDone"] = true }, MASTER);
     }
 
     private static DateTime StoredMoment(string block, string field)
     {
-        var fields = DDataHelper.Load<Dictionary<string, object>>(block)!;
+        Assert.True(BlockFile.TryUnwrap(File.ReadAllBytes(DDataHelper.PathOf(block)), out var payload), $"{block} is not a whole block");
+        var fields = MessagePackSerializer.Deserialize<Dictionary<string, object>>(payload, ContractlessStandardResolver.Options);
         return new DateTime(Convert.ToInt64(((IDictionary<object, object>)fields[field])["_value"]), DateTimeKind.Utc);
     }
 
@@ -47,7 +57,7 @@ public sealed class ClockTests : IDisposable
     public void Moments_stored_a_month_ahead_are_taken_as_now_and_the_reward_comes_back_a_day_later()
     {
         PlantClaim(DateTime.UtcNow.AddDays(30));
-        DDataHelper.Save(new Dictionary<string, object> { ["_time"] = Stored(DateTime.UtcNow.AddDays(30).Ticks), ["_index"] = Stored(0L) }, QUEST);
+        Plant(new Dictionary<string, object> { ["_time"] = Stored(DateTime.UtcNow.AddDays(30).Ticks), ["_index"] = Stored(0L) }, QUEST);
         var first = GameRun.Script(data, "wait-visible Home 20\nwait 5\nexpect-hidden DailyReward\ntap Home/topBar/btnQuest\nwait 1\nquit\n");
 
         // The headless game keeps its own clock, which starts before today: "now" there is never later than here.

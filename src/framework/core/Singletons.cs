@@ -108,12 +108,11 @@ public abstract class Singleton<T> where T : class, new()
 }
 
 /// <summary>
-/// One authored configuration asset of type T, read from "config/{full type name}.json" under the assets folder;
+/// One authored configuration asset of type T, read from the file it names in the configuration folder;
 /// a missing file gives the class defaults and is looked for again next time.
 /// </summary>
-public abstract class ConfigAssetSingleton<T> where T : ConfigAssetSingleton<T>, new()
+public abstract class ConfigAssetSingleton<T> where T : ConfigAssetSingleton<T>, IStoredFile, new()
 {
-    public const string s_rootFolderName = "config";
     private static T? s_instance;
 
     public static T instance
@@ -121,7 +120,7 @@ public abstract class ConfigAssetSingleton<T> where T : ConfigAssetSingleton<T>,
         get
         {
             if (s_instance != null) return s_instance;
-            var path = Assets.Path(s_rootFolderName, typeof(T).FullName + ".json");
+            var path = Assets.Path(StorageNames.CONFIG_FOLDER, T.fileName);
             var loaded = AuthoredValues.Load<T>(path);
             if (File.Exists(path)) s_instance = loaded;
             return loaded;

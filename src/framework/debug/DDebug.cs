@@ -9,11 +9,11 @@ public static class DDebug
     public static void Log(object message, Color? color = null) =>
         Engine.Platform.Log.Debug(color is { } c ? Colored(message.ToString() ?? "", c) : message.ToString() ?? "");
 
-    public static void Log(string format, params object[] args) => Engine.Platform.Log.Debug(string.Format(format, args));
-    public static void Log(string format, Color color, params object[] args) => Engine.Platform.Log.Debug(Colored(string.Format(format, args), color));
-    public static void Log<T>(string format, params object[] args) => Engine.Platform.Log.Debug($"[{typeof(T).Name}]:" + string.Format(format, args));
-    public static void LogWarning(string format, params object[] args) => Engine.Platform.Log.Warning(string.Format(format, args));
-    public static void LogError(string format, params object[] args) => Engine.Platform.Log.Error(string.Format(format, args));
+    public static void Log(string format, params object[] args) => Engine.Platform.Log.Debug(Format(format, args));
+    public static void Log(string format, Color color, params object[] args) => Engine.Platform.Log.Debug(Colored(Format(format, args), color));
+    public static void Log<T>(string format, params object[] args) => Engine.Platform.Log.Debug($"[{typeof(T).Name}]:" + Format(format, args));
+    public static void LogWarning(string format, params object[] args) => Engine.Platform.Log.Warning(Format(format, args));
+    public static void LogError(string format, params object[] args) => Engine.Platform.Log.Error(Format(format, args));
 
     public static void AssertIfTrue(bool condition, string format, params object[] args)
     {
@@ -24,6 +24,9 @@ public static class DDebug
     {
         if (!condition) LogError(format, args);
     }
+
+    // A plain string (no arguments) is written as it stands, so text with braces in it cannot throw.
+    private static string Format(string format, object[] args) => args.Length == 0 ? format : string.Format(format, args);
 
     public static string Colored(string message, Color color) => $"<color=#{color.ToHex()[..6]}>{message}</color>";
 }

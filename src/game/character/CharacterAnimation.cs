@@ -11,7 +11,7 @@ namespace Game;
 /// </summary>
 public sealed class CharacterAnimation : Component
 {
-    public const int s_layerAll = 0;
+    internal const int s_layerAll = 0;
     private const float MIX_TO_POSE = 0.2f;
     private const float MIX_FROM_POSE = 0.4f;
     private const float MIX_TO_PHOTO = 0.1f;

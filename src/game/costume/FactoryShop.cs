@@ -1,14 +1,17 @@
+using System.Text.Json.Serialization;
 using Dralven.Framework;
 
 namespace Game;
 
 /// <summary>The shop's gem offers and free-gem timings.</summary>
-public sealed class FactoryShop : ConfigAssetSingleton<FactoryShop>
+public sealed class FactoryShop : ConfigAssetSingleton<FactoryShop>, IStoredFile
 {
-    private List<int> _gemCounts = new();
-    private List<int> _gemRewardCounts = new();
-    private List<double> _gemRewardTime = new();
-    private double _gemRewardRefreshTime = 0;
+    public static string fileName => StorageNames.Configs.SHOP;
+
+    [JsonInclude] internal List<int> _gemCounts = new();
+    [JsonInclude] internal List<int> _gemRewardCounts = new();
+    [JsonInclude] internal List<double> _gemRewardTime = new();
+    [JsonInclude] internal double _gemRewardRefreshTime = 0;
 
     public static IReadOnlyList<int> gemCounts => instance._gemCounts;
     public static IReadOnlyList<int> gemRewardCounts => instance._gemRewardCounts;

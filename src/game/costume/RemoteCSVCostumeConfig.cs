@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>The costume price table: writes prices into the costume save block, never ownership.</summary>
 public class RemoteCSVCostumeConfig : RemoteCSV
 {
-    internal string _defaultPath = Assets.Path("config", "costume_prices.csv");
+    internal string _defaultPath = Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.COSTUME_PRICES);
     internal List<CostumePriceConfig> _configs = new();
 
     public RemoteCSVCostumeConfig() => _versionDefault = 1;

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>The battle entry of PK mode: the confirm button lets a battle start only with a complete outfit.</summary>
 public sealed class CostumeChoicePK : MonoCached
 {
-    public const string s_costumeChoiceInvalid = "The avatar isn't fully makeup. Complete styling avatar to proceed!";
+    private const string s_costumeChoiceInvalid = "The avatar isn't fully makeup. Complete styling avatar to proceed!";
 
     internal SceneObject? _objRoot;
     internal Button? _btnConfirm;

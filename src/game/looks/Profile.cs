@@ -20,11 +20,10 @@ public sealed class Profile : MonoCached
         if (_txtSkinCount != null) _txtSkinCount.text = Format("{0}", CostumeManager.costumes.Count(static c => c.isUnlocked));
     }
 
-    // The name is taken when the popup goes. A blank field keeps the name the player had: the ranking ladder
-    // would otherwise show a row with no name.
+    // The name is taken when the popup goes, whatever the field holds: a cleared field is an empty name.
     protected override void OnDestroy()
     {
-        if (_ipfName != null && !string.IsNullOrWhiteSpace(_ipfName.text)) DataPlayer.name.value = _ipfName.text;
+        if (_ipfName != null) DataPlayer.name.value = _ipfName.text;
     }
 
     /// <summary>Wins in percent of the battles fought, to the nearest integer with halves to the even one; 0 before any battle.</summary>

@@ -9,7 +9,7 @@ namespace Game;
 /// <summary>One day of the daily reward: its gift, and whether it is today's or already claimed.</summary>
 public sealed class DailyRewardItem : MonoCached
 {
-    public static readonly float s_scale = 0.3f;
+    internal static readonly float s_scale = 0.3f;
 
     internal Text? _txtDay;
     internal SceneObject? _objClaimed;

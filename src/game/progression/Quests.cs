@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Dralven.Framework;
 
 namespace Game;
@@ -17,11 +18,11 @@ public enum QuestCondition
 /// <summary>One authored quest.</summary>
 public sealed class QuestConfig
 {
-    internal string _description = "";
-    internal QuestCondition _condition;
-    internal int _conditionCount = 1;
-    internal int _rewardCount;
-    internal int _id;
+    [JsonInclude] internal string _description = "";
+    [JsonInclude] internal QuestCondition _condition;
+    [JsonInclude] internal int _conditionCount = 1;
+    [JsonInclude] internal int _rewardCount;
+    [JsonInclude] internal int _id;
 
     public string description => _description;
     public QuestCondition condition => _condition;
@@ -34,16 +35,18 @@ public sealed class QuestConfig
 
 public sealed class QuestConfigGroup
 {
-    internal List<QuestConfig> _configs = new();
+    [JsonInclude] internal List<QuestConfig> _configs = new();
     public List<QuestConfig> configs => _configs;
 }
 
 /// <summary>The authored quests: every config, the rotation of groups and how long a group stays active.</summary>
-public sealed class FactoryQuest : ConfigAssetSingleton<FactoryQuest>
+public sealed class FactoryQuest : ConfigAssetSingleton<FactoryQuest>, IStoredFile
 {
-    internal List<QuestConfig> _configs = new();
-    internal List<QuestConfigGroup> _configGroups = new();
-    internal double _refreshDuration = 86400;
+    public static string fileName => StorageNames.Configs.QUESTS;
+
+    [JsonInclude] internal List<QuestConfig> _configs = new();
+    [JsonInclude] internal List<QuestConfigGroup> _configGroups = new();
+    [JsonInclude] internal double _refreshDuration = 86400;
 
     public static List<QuestConfig> configs => instance._configs;
     public static List<QuestConfigGroup> configGroups => instance._configGroups;

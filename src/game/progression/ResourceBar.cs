@@ -51,8 +51,9 @@ public class ResourceBar : MonoCached
             return;
         }
         _tween?.Kill();
+        var from = _currentValue;
         _currentValue = target;
-        _tween = Tween.To(() => _shownValue, UpdateText, target, s_duration).SetEase(Ease.Linear).SetUpdate(true);
+        _tween = Tween.To(() => from, UpdateText, target, s_duration).SetEase(Ease.Linear).SetUpdate(true);
     }
 
     public void ForceUpdateValue(int newValue)

@@ -43,7 +43,7 @@ public class UITextTimeCountdown : UITextBase
 /// <summary>Hours, minutes and seconds; the last second reads 00:00:01, never 00:00:00 while counting.</summary>
 public sealed class UITextTimeCountdownHMS : UITextTimeCountdown
 {
-    public static readonly string s_timeFormat = "Refresh in {0:00}:{1:00}:{2:00}";
+    internal static readonly string s_timeFormat = "Refresh in {0:00}:{1:00}:{2:00}";
 
     internal string _strFormat = "";
 
@@ -67,7 +67,7 @@ public sealed class UITextTimeCountdownHMS : UITextTimeCountdown
 /// <summary>Minutes and seconds, rounded up to the next whole second.</summary>
 public sealed class UITextTimeCountdownMS : UITextTimeCountdown
 {
-    public static readonly string s_format = "{0:00}:{1:00}";
+    internal static readonly string s_format = "{0:00}:{1:00}";
 
     internal string _textFormat = "";
 

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>The costume parade: two rows of different catalogue items, built once on the first frame.</summary>
 public sealed class ShopLineShow : MonoCached
 {
-    public static readonly float s_itemScale = 0.2f;
+    internal static readonly float s_itemScale = 0.2f;
 
     internal SceneObject? _rootTop;
     internal SceneObject? _rootBottom;

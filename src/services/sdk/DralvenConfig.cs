@@ -51,7 +51,7 @@ public sealed class DralvenConfig
         var asset = ReadObject(Path.Combine(assetsFolder, ASSET_PATH), "configuration asset");
         var layered = overridePath == null ? null : ReadObject(overridePath, "configuration override");
         var merged = asset == null ? layered : layered == null ? asset : Merge(asset, layered);
-        var config = merged == null ? new DralvenConfig() : merged.Deserialize<DralvenConfig>(ServiceJson.options) ?? new DralvenConfig();
+        var config = merged == null ? new DralvenConfig() : merged.Deserialize(ServiceJson.Info<DralvenConfig>()) ?? new DralvenConfig();
         config.isResourceLoaded = asset != null;
         config.RefuseForeignAddresses();
         return config;
@@ -75,7 +75,7 @@ public sealed class DralvenConfig
         {
             var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
             if (JsonNode.Parse(file.text, documentOptions: options) is JsonObject result)
-                return ConfigFields.Usable(result, probe => probe.Deserialize<DralvenConfig>(ServiceJson.options), $"DralvenConfig {what}");
+                return ConfigFields.Usable(result, probe => probe.Deserialize(ServiceJson.Info<DralvenConfig>()), $"DralvenConfig {what}");
             Log.Error($"DralvenConfig: {what} {path} is not a JSON object");
         }
         catch (JsonException e)

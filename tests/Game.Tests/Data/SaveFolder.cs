@@ -15,16 +15,16 @@ public sealed class SaveFolder : IDisposable
         DDataBlock.ForgetAll();
     }
 
-    public static string PathOf<T>() where T : DDataBlock<T>, new() => DDataHelper.PathOf(DDataBlock<T>.fileName);
+    public static string PathOf<T>() where T : DDataBlock<T>, IStoredFile, new() => DDataHelper.PathOf(T.fileName);
 
     /// <summary>Forgets the loaded blocks, as a restart of the game would.</summary>
     public static void Restart() => DDataBlock.ForgetAll();
 
     /// <summary>Writes a block file as an older or foreign build would: a map of the given fields, framed.</summary>
-    public static void WriteFields<T>(object fields) where T : DDataBlock<T>, new() =>
+    public static void WriteFields<T>(object fields) where T : DDataBlock<T>, IStoredFile, new() =>
         WriteRaw<T>(BlockFile.Wrap(MessagePackSerializer.Serialize(fields, MessagePack.Resolvers.ContractlessStandardResolver.Options)));
 
-    public static void WriteRaw<T>(byte[] bytes) where T : DDataBlock<T>, new()
+    public static void WriteRaw<T>(byte[] bytes) where T : DDataBlock<T>, IStoredFile, new()
     {
         Directory.CreateDirectory(DDataHelper.folder);
         File.WriteAllBytes(PathOf<T>(), bytes);

@@ -124,6 +124,10 @@ public sealed class DressUpFixture : IDisposable
 
     public void Tap(Component component) => host.Tap(component.gameObject.path);
 
+    /// <summary>Scrolls the grid to the button and taps its cell; the button must be on the open tab.</summary>
+    public void Tap(CostumeChoiceGridEntry entry) =>
+        host.Tap((itemManager.Reveal(entry) ?? throw new InvalidOperationException($"{entry} is not on the open tab")).gameObject.path);
+
     /// <summary>Scrolls the tab strip to the slot's tab (as a swipe would) and taps it.</summary>
     public void OpenTab(CostumeType type)
     {

@@ -39,9 +39,9 @@ public sealed class DressUpScenarioTests : IDisposable
         Assert.True(GameManager.isPK);
         var skin = _host.Get<CostumeChoiceCharacter>(nameof(CostumeChoice)).character.skin;
         var manager = _host.Get<CostumeChoiceItemManager>(nameof(CostumeChoice));
-        var item = manager.items.First(i => i.gameObject.activeInHierarchy && !i.isSelected && i.costume!.isUnlocked);
+        var item = manager.items.First(i => i.cell is not null && !i.isSelected && i.costume!.isUnlocked);
 
-        _host.Tap(item.gameObject.path);
+        _host.Tap(item.cell!.gameObject.path);
         Assert.Same(item.costume, skin.GetCostume(item.costume!.type));
         Assert.True(item.isSelected);
 

@@ -10,7 +10,7 @@ public sealed class ItemListTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
-    public void The_grid_is_built_once_with_empty_slot_buttons_first_and_icons_only_for_opened_tabs()
+    public void The_grid_keeps_an_entry_per_item_with_the_empty_slot_first_and_cells_only_for_the_open_tab()
     {
         _f.EnterPK();
         _f.Enter();
@@ -19,14 +19,44 @@ public sealed class ItemListTests : IDisposable
         var optional = CostumeTypeHelper.types.Where(t => !CostumeChoiceItemManager.IsMandatory(t)).ToList();
         Assert.Equal(optional, _f.itemManager.itemsNone.Select(n => n.costumeType));
         Assert.Contains(CostumeType.Unset, optional);
-        var grid = _f.itemManager.items[0].gameObject.parent!;
-        Assert.Equal(optional.Count + CostumeManager.costumes.Count, grid.children.Count);
-        Assert.True(grid.children[0].GetComponent<CostumeChoiceItemNone>() is not null);
 
-        Assert.All(_f.itemManager.items, i => Assert.Equal(i.costume!.type == CostumeType.BodyColor, i.hasDisplayCopy));
         _f.OpenTab(CostumeType.Hat);
-        Assert.True(_f.Button("hat/1").hasDisplayCopy);
-        Assert.False(_f.Button("wing/1").hasDisplayCopy);
+        Assert.Equal<CostumeChoiceGridEntry>([_f.NoneButton(CostumeType.Hat), _f.Button("hat/0"), _f.Button("hat/1"), _f.Button("hat/2")], _f.itemManager.shown);
+        Assert.All(_f.itemManager.shown, e => Assert.NotNull(e.cell));
+        Assert.Equal("none_Hat", _f.NoneButton(CostumeType.Hat).cell!.gameObject.name);
+        Assert.True(_f.Button("hat/1").cell!.hasDisplayCopy);
+        Assert.All(_f.itemManager.items.Where(i => i.costume!.type != CostumeType.Hat), i => Assert.Null(i.cell));
+    }
+
+    [Fact]
+    public void A_long_tab_has_cells_only_for_the_rows_in_view_and_hands_them_on_while_scrolling()
+    {
+        _f.Dispose();
+        using var f = new DressUpFixture(DressUpFixture.Catalogue(perSlot: 80));
+        f.EnterPK();
+        f.OpenTab(CostumeType.Hat);
+        var grid = f.root.Find("objCostumeChoice/bottom/itemScrollRect/itemRoot")!.GetComponent<VirtualGrid>()!;
+        var made = grid.cells.Count;
+        Assert.InRange(made, 8, 40);
+
+        f.Tap(f.Button("hat/75"));
+        Assert.True(f.Button("hat/75").isSelected);
+        Assert.Equal("hat_75", f.Button("hat/75").cell!.gameObject.name);
+        Assert.True(f.Button("hat/75").cell!._objSelected!.activeSelf);
+        Assert.Null(f.Button("hat/0").cell);
+        Assert.False(f.Button("hat/0").isSelected);
+
+        // Back at the top, the cell that showed the worn item shows an unworn one.
+        f.Tap(f.NoneButton(CostumeType.Hat));
+        Assert.True(f.NoneButton(CostumeType.Hat).isSelected);
+        Assert.False(f.Button("hat/75").isSelected);
+        Assert.All(f.itemManager.shown.Where(static e => e.cell is not null),
+            e => Assert.Equal(e.isSelected, e.cell!._objSelected!.activeSelf));
+
+        f.OpenTab(CostumeType.Wing);
+        f.OpenTab(CostumeType.HairFront);
+        Assert.Equal(made, grid.cells.Count);
+        Assert.Equal(made, grid.gameObject.children.Count);
     }
 
     [Fact]
@@ -38,8 +68,8 @@ public sealed class ItemListTests : IDisposable
 
         _f.OpenTab(CostumeType.EarringL);
 
-        Assert.All(_f.itemManager.items, i => Assert.Equal(i.costume!.type == CostumeType.EarringL, i.gameObject.activeSelf));
-        Assert.All(_f.itemManager.itemsNone, n => Assert.Equal(n.costumeType == CostumeType.EarringL, n.gameObject.activeSelf));
+        Assert.All(_f.itemManager.items, i => Assert.Equal(i.costume!.type == CostumeType.EarringL, i.cell is not null));
+        Assert.All(_f.itemManager.itemsNone, n => Assert.Equal(n.costumeType == CostumeType.EarringL, n.cell is not null));
         Assert.All(_f.tab.items, t => Assert.Equal(t.costumeType == CostumeType.EarringL, t.isActive));
         Assert.Equal(1, scroll.verticalNormalizedPosition, 3);
     }
@@ -73,9 +103,9 @@ public sealed class ItemListTests : IDisposable
         _f.EnterPK();
         _f.OpenTab(CostumeType.Hat);
 
-        var button = _f.Button("hat/1");
-        Assert.Equal(adBadge, button._objUnlockAd!.activeSelf);
-        Assert.Equal(gemBadge, button._objUnlockGem!.activeSelf);
+        var cell = _f.Button("hat/1").cell!;
+        Assert.Equal(adBadge, cell._objUnlockAd!.activeSelf);
+        Assert.Equal(gemBadge, cell._objUnlockGem!.activeSelf);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class OutfitButtonTests : IDisposable
         Assert.Equal(0, DataResources.costumeChoiceShuffle.value);
         Assert.Equal(0, _ads.rewardedShown);
         Assert.True(AdBadge("btnShuffle"));
-        Assert.True(_f.Button("bodycolor/0").gameObject.activeSelf);
+        Assert.True(_f.Button("bodycolor/0").cell is not null);
         Assert.True(_f.skin.GetCostume(CostumeType.Shirt).IsValid());
 
         _ads.rewardResult = false;

@@ -113,7 +113,7 @@ public sealed class OutfitRulesTests : IDisposable
         Assert.Same(DressUpFixture.Item("bodycolor/0"), _f.skin.GetCostume(CostumeType.BodyColor));
         Assert.Null(_f.skin.GetCostume(CostumeType.Hat));
         Assert.True(_f.Button("bodycolor/0").isSelected);
-        Assert.True(_f.Button("bodycolor/1").gameObject.activeSelf);
-        Assert.False(_f.Button("hat/1").gameObject.activeSelf);
+        Assert.True(_f.Button("bodycolor/1").cell is not null);
+        Assert.False(_f.Button("hat/1").cell is not null);
     }
 }

@@ -52,10 +52,10 @@ public sealed class UnlockTests : IDisposable
         Assert.True(gridShown);
         Assert.False(Greyed("CostumeChoice/objCostumeChoice/topBar/btnHome"));
         Assert.Same(DressUpFixture.Item("hat/1"), _f.skin.GetCostume(CostumeType.Hat));
-        Assert.True(_f.Button("hat/1")._objUnlockGem!.activeSelf);
+        Assert.True(_f.Button("hat/1").cell!._objUnlockGem!.activeSelf);
 
         ClosePreview();
-        Assert.False(_f.Button("hat/1")._objUnlockGem!.activeSelf);
+        Assert.False(_f.Button("hat/1").cell!._objUnlockGem!.activeSelf);
         Assert.Null(SceneManagement.Find("CostumeChoiceUnlockPreview"));
     }
 
@@ -105,7 +105,7 @@ public sealed class UnlockTests : IDisposable
         Assert.False(DressUpFixture.Item("hat/1").isUnlocked);
         Assert.False(_f.unlock.isOpen);
         Assert.True(gridShown);
-        Assert.True(_f.Button("hat/0").gameObject.activeSelf);
+        Assert.True(_f.Button("hat/0").cell is not null);
     }
 
     [Fact]

@@ -74,6 +74,9 @@ public sealed class AdsTests : IDisposable
         Assert.Equal([false], results);
         Assert.Equal(0, WatchVideoCount());
         Assert.False(overlay.rewarded.isShowing);
+        // The player is told why nothing came.
+        var toast = SceneManagement.FindAll<UINotificationText>().Single();
+        Assert.Equal(AdTexts.rewardForfeit, toast._txtMain!.text);
     }
 
     [Fact]
@@ -89,6 +92,7 @@ public sealed class AdsTests : IDisposable
         _scene.Tap("AdOverlay/rewarded/btnClose");
 
         Assert.Equal([true], results);
+        Assert.Empty(SceneManagement.FindAll<UINotificationText>());
     }
 
     [Fact]

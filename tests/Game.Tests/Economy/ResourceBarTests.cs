@@ -51,6 +51,27 @@ public sealed class ResourceBarTests : IDisposable
     }
 
     [Fact]
+    public void A_second_change_during_a_count_counts_on_from_the_value_being_counted_to()
+    {
+        DataResources.gem.value = 1000;
+        var bar = Bar();
+        DataResources.gem.value = 1100;
+        _scene.Advance(0.35f);
+        Assert.InRange(bar.shownValue, 1001, 1099);
+
+        DataResources.gem.value = 1200;
+        var seen = new List<int>();
+        for (var i = 0; i < 50; i++)
+        {
+            _scene.host.Step();
+            seen.Add(bar.shownValue);
+        }
+
+        Assert.All(seen, v => Assert.InRange(v, 1100, 1200));
+        Assert.Equal(1200, seen[^1]);
+    }
+
+    [Fact]
     public void A_reward_steps_back_waits_for_the_icons_then_counts_up_and_the_fly_out_ends_once()
     {
         DataResources.gem.value = 1000;

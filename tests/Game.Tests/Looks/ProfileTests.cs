@@ -52,9 +52,9 @@ public sealed class ProfileTests : IDisposable
     [Theory]
     [InlineData("Mina", "Mina")]
     [InlineData("Princess of the Garden", "Princess of the ")]
-    [InlineData("", "Player")]
-    [InlineData("   ", "Player")]
-    public void Closing_stores_the_typed_name_up_to_the_limit_and_a_blank_keeps_the_old_one(string typed, string stored)
+    [InlineData("", "")]
+    [InlineData("   ", "   ")]
+    public void Closing_stores_the_typed_name_up_to_the_limit_even_when_cleared(string typed, string stored)
     {
         var shown = new SceneObject("name", _game.Get<Canvas>("Canvas").gameObject, ui: true);
         shown.AddComponent<Text>();

@@ -22,7 +22,7 @@ public sealed class BlockFileFuzzTests : IDisposable
         public override string ToString() => name;
     }
 
-    private static Block Of<T>(Action fill, Action use) where T : DDataBlock<T>, new() =>
+    private static Block Of<T>(Action fill, Action use) where T : DDataBlock<T>, IStoredFile, new() =>
         new(typeof(T).Name, fill, DDataBlock<T>.Save, use, SaveFolder.PathOf<T>);
 
     public static TheoryData<Block> Blocks => new()

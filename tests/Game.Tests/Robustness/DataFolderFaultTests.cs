@@ -32,7 +32,7 @@ public sealed class DataFolderFaultTests : IDisposable
         Directory.Delete(_root, recursive: true);
     }
 
-    private string blocks => Path.Combine(_root, DDataHelper.s_rootFolder);
+    private string blocks => Path.Combine(_root, StorageNames.SAVE_FOLDER);
 
     [Fact]
     public void On_a_full_disk_saves_fail_with_an_error_and_the_files_before_them_stay()
@@ -80,8 +80,8 @@ public sealed class DataFolderFaultTests : IDisposable
             host.Tap("Home/btnPK");
             host.AdvanceUntil(() => host.IsVisible("CostumeChoice/objCostumeChoice/objRoot/btnConfirm"), 20);
             var item = host.Get<CostumeChoiceItemManager>(nameof(CostumeChoice)).items
-                .First(i => i.gameObject.activeInHierarchy && !i.isSelected && i.costume!.isUnlocked);
-            host.Tap(item.gameObject.path);
+                .First(i => i.cell is not null && !i.isSelected && i.costume!.isUnlocked);
+            host.Tap(item.cell!.gameObject.path);
             Assert.True(item.isSelected);
             host.Quit();
         }

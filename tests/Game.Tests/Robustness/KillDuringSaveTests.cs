@@ -58,8 +58,8 @@ public sealed class KillDuringSaveTests : IDisposable
         Check<DataSettings>(kill);
     }
 
-    private static void Check<T>(int kill) where T : DDataBlock<T>, new()
+    private static void Check<T>(int kill) where T : DDataBlock<T>, IStoredFile, new()
     {
-        Assert.True(DDataHelper.Load<T>(DDataBlock<T>.fileName) != null, $"after kill {kill}, {typeof(T).Name} does not load");
+        Assert.True(DDataHelper.Load<T>(T.fileName) != null, $"after kill {kill}, {typeof(T).Name} does not load");
     }
 }

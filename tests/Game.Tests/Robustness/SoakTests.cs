@@ -52,7 +52,8 @@ public sealed class SoakTests : IDisposable
         _host.AdvanceUntil(() => _host.IsVisible("Home/btnPK"), 20);
         _host.Tap("Home/btnPK");
         _host.AdvanceUntil(() => _host.IsVisible("CostumeChoice/objCostumeChoice/objRoot/btnConfirm"), 20);
-        var items = _host.Get<CostumeChoiceItemManager>(nameof(CostumeChoice)).items.Where(i => i.costume!.isUnlocked).ToArray();
+        var manager = _host.Get<CostumeChoiceItemManager>(nameof(CostumeChoice));
+        var items = manager.items.Where(i => i.costume!.isUnlocked).ToArray();
         var random = new Random(Fuzz.SEED);
         // Item buttons build their pictures the first time their tab opens: open every tab once before counting.
         foreach (var type in items.Select(i => i.costume!.type).Distinct())
@@ -69,7 +70,7 @@ public sealed class SoakTests : IDisposable
             {
                 var item = items[random.Next(items.Length)];
                 StaticBus<EventCostumeChoiceTabItem>.Post(new EventCostumeChoiceTabItem(item.costume!.type));
-                _host.Tap(item.gameObject.path);
+                _host.Tap(manager.Reveal(item)!.gameObject.path);
                 _host.Advance(2);
             }
         }

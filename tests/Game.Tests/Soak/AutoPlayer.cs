@@ -162,10 +162,10 @@ public sealed class AutoPlayer
             OpenTab(root, shown, _random.Next(shown.Count));
             for (var i = _random.Next(1, 4); i > 0; i--)
             {
-                var items = manager.items.Where(static i => i.gameObject.activeInHierarchy && !i.isSelected && i.isEnabled)
-                    .Where(i => InView(i.gameObject, ITEM_VIEW)).ToList();
+                var items = manager.items.Where(static i => i.cell is not null && !i.isSelected && i.isEnabled)
+                    .Where(i => InView(i.cell!.gameObject, ITEM_VIEW)).ToList();
                 if (items.Count == 0) break;
-                _host.Tap(items[_random.Next(items.Count)].gameObject.path);
+                _host.Tap(items[_random.Next(items.Count)].cell!.gameObject.path);
                 AnswerUnlock(unlock);
                 _host.Advance(0.2f);
             }

@@ -15,6 +15,7 @@ public sealed class RawHttpServer : IDisposable
     private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _loop;
     private int _requestCount;
+    private readonly List<string> _heads = new();
 
     /// <param name="answer">The raw reply to a request target (the server's own root is passed in for redirects);
     /// null holds the connection open, unanswered, until <see cref="Release"/> or disposal.</param>
@@ -27,6 +28,12 @@ public sealed class RawHttpServer : IDisposable
 
     public string root { get; }
     public int requestCount => Volatile.Read(ref _requestCount);
+
+    /// <summary>The request line and header lines of every request, as they came over the wire.</summary>
+    public IReadOnlyList<string> heads
+    {
+        get { lock (_heads) return _heads.ToList(); }
+    }
 
     /// <summary>Closes every held connection without an answer.</summary>
     public void Release() => _released.TrySetResult();
@@ -49,7 +56,10 @@ public sealed class RawHttpServer : IDisposable
             try
             {
                 var stream = client.GetStream();
-                var target = await ReadRequestTarget(stream);
+                var head = await ReadHead(stream);
+                lock (_heads) _heads.Add(head);
+                var requestLine = head.Split("\r\n")[0].Split(' ');
+                var target = requestLine.Length > 1 ? requestLine[1] : "";
                 Interlocked.Increment(ref _requestCount);
                 if (answer(target, root) is { } bytes) await stream.WriteAsync(bytes, _stop.Token);
                 else await _released.Task.WaitAsync(_stop.Token);
@@ -59,7 +69,7 @@ public sealed class RawHttpServer : IDisposable
         }
     }
 
-    private static async Task<string> ReadRequestTarget(NetworkStream stream)
+    private static async Task<string> ReadHead(NetworkStream stream)
     {
         var head = new StringBuilder();
         var buffer = new byte[4096];
@@ -69,8 +79,7 @@ public sealed class RawHttpServer : IDisposable
             if (read == 0) break;
             head.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
-        var requestLine = head.ToString().Split("\r\n")[0].Split(' ');
-        return requestLine.Length > 1 ? requestLine[1] : "";
+        return head.ToString();
     }
 
     /// <summary>A well-formed reply with the given status, extra header lines and body.</summary>

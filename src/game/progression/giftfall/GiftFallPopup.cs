@@ -9,7 +9,7 @@ namespace Game;
 /// <summary>The falling gift's offer: two items and gems for one rewarded video. Answers once, after closing.</summary>
 public sealed class GiftFallPopup : MonoCached
 {
-    public static readonly float s_scaleItem = 0.3f;
+    internal static readonly float s_scaleItem = 0.3f;
 
     internal SceneObject? _root1;
     internal SceneObject? _root2;

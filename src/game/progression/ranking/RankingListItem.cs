@@ -14,8 +14,8 @@ namespace Game;
 public sealed class RankingListItem : MonoCached
 {
     /// <summary>Row pitch of the list, in layout units.</summary>
-    public static readonly float s_itemDistance = 89f;
-    public static readonly Color s_colorPlayer = new(1f, 1f, 0.7478431f, 1f);
+    internal static readonly float s_itemDistance = 89f;
+    internal static readonly Color s_colorPlayer = new(1f, 1f, 0.7478431f, 1f);
 
     internal Image? _imgBG;
     internal Image? _imgAvatar;

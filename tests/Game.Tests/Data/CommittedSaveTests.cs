@@ -1,0 +1,47 @@
+using Dralven.Framework;
+using Engine.Platform;
+
+namespace Game.Tests.Data;
+
+/// <summary>
+/// Players' saves on disk outlive the code: block files written by an earlier build, under the names and
+/// in the format of that build, must still load with their values.
+/// </summary>
+public sealed class CommittedSaveTests : IDisposable
+{
+    private static readonly string s_fixtures = Path.Combine(AppContext.BaseDirectory, "Data", "fixtures", "saves");
+    private readonly SaveFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static IEnumerable<object[]> Checks => DataBlockTests.RoundTrips.Select(row => new[] { row[0], row[2] });
+
+    [Theory]
+    [MemberData(nameof(Checks))]
+    public void A_block_file_from_an_earlier_build_loads_with_its_values(string block, Action check)
+    {
+        // The folder and file names are spelled out here, not taken from the code, so renaming them fails.
+        var saves = Directory.CreateDirectory(Path.Combine(DataFolder.persistentDataPath, "Dralven.Framework")).FullName;
+        File.Copy(Path.Combine(s_fixtures, "Game." + block), Path.Combine(saves, "Game." + block));
+
+        check();
+    }
+
+    [Fact]
+    public void Every_block_has_a_committed_file_and_nothing_else_is_there()
+    {
+        var committed = Directory.GetFiles(s_fixtures).Select(Path.GetFileName).Order();
+
+        Assert.Equal(StorageNames.Blocks.all.Order(), committed);
+    }
+
+    public static TheoryData<string> ConfigFiles => new(
+        StorageNames.Configs.APP, StorageNames.Configs.AUDIO, StorageNames.Configs.COSTUME_PRICES,
+        DFactory.fileName, ConfigFactory.fileName, FactoryPK.fileName, FactoryQuest.fileName,
+        FactoryRanking.fileName, FactoryShop.fileName, FactorySprite.fileName, ResourceSpreadConfig.fileName);
+
+    [Theory]
+    [MemberData(nameof(ConfigFiles))]
+    public void Every_configuration_asset_is_found_under_its_pinned_name(string fileName) =>
+        Assert.True(File.Exists(Assets.Path(StorageNames.CONFIG_FOLDER, fileName)), fileName);
+}
