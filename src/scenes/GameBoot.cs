@@ -56,12 +56,7 @@ public static class GameBoot
     // Hosts may boot the game several times in one process (tests, soak runs): start from a clean state.
     private static void ForgetEarlierRun()
     {
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
-        GameMasterInit.Reset();
-        DralvenServices.Reset();
-        SceneLoaderHelper.Reset();
+        StaticState.ResetAll();
     }
 
     private static AppInfo LoadAppInfo(string path)

@@ -1,5 +1,6 @@
 using Dralven;
 using Dralven.Framework;
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Game;
@@ -7,6 +8,8 @@ namespace Game;
 /// <summary>Once per process, after the first scene loaded: copies the stored settings into the audio, haptics and ads layers and keeps them in step.</summary>
 public static class GameMasterInit
 {
+    static GameMasterInit() => StaticState.Register(Reset);
+
     private static bool s_done;
 
     public static void RuntimeInit()

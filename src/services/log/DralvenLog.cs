@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 using EngineLog = Engine.Platform.Log;
@@ -13,6 +14,8 @@ namespace Dralven;
 /// </summary>
 public sealed class DralvenLog : Component
 {
+    static DralvenLog() => StaticState.Register(Reset);
+
     public const string CLIENT_ID = "DralvenSdk.Log.clientId";
     public const float SESSION_START_RETRY_TIME = 5;
     public const int MAX_LOG_RETRIES = 5;

@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.Characters;
@@ -27,7 +28,7 @@ public sealed class BattleCommentTests : IDisposable
     {
         _scene.Dispose();
         _folder.Dispose();
-        LocalizationSettings.ResetForNewRun();
+        StaticState.ResetAll();
         ConfigAssetSingleton<FactoryPK>.Override(null);
     }
 

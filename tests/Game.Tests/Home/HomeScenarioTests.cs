@@ -17,7 +17,7 @@ public sealed class HomeScenarioTests : IDisposable
     public void Dispose()
     {
         Shutdown();
-        LocalizationSettings.ResetForNewRun();
+        StaticState.ResetAll();
         FactoryQuest.Override(null);
         Directory.Delete(_folder, recursive: true);
     }
@@ -34,7 +34,7 @@ public sealed class HomeScenarioTests : IDisposable
     {
         // The popup root of an earlier run in this process is not destroyed with it: forget it.
         UIPopupHelper.popupRoot = null;
-        UIPopupBehaviour.ResetForNewRun();
+        StaticState.ResetAll();
         return new HeadlessHost(boot: () => GameBoot.Boot(), dataFolder: _folder);
     }
 
