@@ -15,6 +15,9 @@ public static class GameBoot
     public const string SPLASH_SCENE = "Splash";
     public const string GAME_SCENE = "Game";
 
+    /// <summary>The scenes a host may start in.</summary>
+    public static IReadOnlyList<string> sceneNames { get; } = [SPLASH_SCENE, GAME_SCENE, WardrobePreview.SCENE, WidgetGallery.SCENE];
+
     public static void Boot(string? configOverride = null, string startScene = SPLASH_SCENE)
     {
         ForgetEarlierRun();
