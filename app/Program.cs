@@ -15,6 +15,13 @@ catch (ArgumentException e)
 }
 
 if (options.dataDir != null) DataFolder.Override(Path.GetFullPath(options.dataDir));
+using var folderLock = DataFolderLock.TryTake(DataFolder.persistentDataPath);
+if (folderLock == null)
+{
+    Console.Error.WriteLine($"Another copy of the game is playing on {DataFolder.persistentDataPath}; close it first (or pass another --data-dir).");
+    return 3;
+}
+ExitSignals.Listen();
 string? scriptText;
 List<AutomationStep>? steps;
 try

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine.Scenes;
 using Game;
 
@@ -82,8 +82,11 @@ public sealed class StartupTrace : IDisposable
         _window = null;
     }
 
-    private void Write(string milestone, double seconds) =>
-        _file.WriteLine(JsonSerializer.Serialize(new { @event = milestone, seconds = Math.Round(seconds, 6) }));
+    private void Write(string milestone, double seconds)
+    {
+        var line = new JsonObject { ["event"] = milestone, ["seconds"] = Math.Round(seconds, 6) };
+        _file.WriteLine(line.ToJsonString());
+    }
 
     public void Dispose()
     {

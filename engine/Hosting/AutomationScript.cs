@@ -6,7 +6,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A list of automation steps, one per line: "tap PATH", "wait SECONDS", "screenshot FILE", "expect-visible PATH",
-/// "expect-hidden PATH", "key NAME", "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]",
+/// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]",
 /// "expect-above PATH OTHER" (PATH's window rectangle lies wholly above OTHER's, both visible), "quit".
 /// Blank lines and lines starting with '#' are ignored.
 /// </summary>
@@ -41,6 +41,21 @@ public static class AutomationScript
 
     public static float ParseFloat(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
 
+    /// <summary>A key with optional modifiers: "z", "ctrl+z", "ctrl+shift+z".</summary>
+    public static (Key key, KeyModifiers modifiers) ParseChord(string chord)
+    {
+        var parts = chord.ToLowerInvariant().Split('+');
+        var modifiers = KeyModifiers.None;
+        foreach (var part in parts[..^1])
+            modifiers |= part switch
+            {
+                "ctrl" or "control" => KeyModifiers.Control,
+                "shift" => KeyModifiers.Shift,
+                _ => throw new FormatException($"Unknown modifier '{part}'"),
+            };
+        return (ParseKey(parts[^1]), modifiers);
+    }
+
     public static Key ParseKey(string name) => name.ToLowerInvariant() switch
     {
         "escape" or "back" => Key.Escape,
@@ -53,6 +68,10 @@ public static class AutomationScript
         "down" => Key.Down,
         "delete" => Key.Delete,
         "space" => Key.Space,
+        "c" => Key.C,
+        "v" => Key.V,
+        "y" => Key.Y,
+        "z" => Key.Z,
         _ => throw new FormatException($"Unknown key '{name}'"),
     };
 }
@@ -67,6 +86,8 @@ public sealed class AutomationRunner(IAutomationTarget target)
     {
         foreach (var step in steps)
         {
+            // The game is ending (window gone, a signal, a quit step): the rest of the script has nothing to drive.
+            if (target.closed) return;
             try { RunStep(step); }
             catch (Exception e) when (e is AutomationException or FormatException or IndexOutOfRangeException)
             {
@@ -116,7 +137,10 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "expect-hidden":
                 if (target.IsVisible(step.argument)) throw new AutomationException($"'{step.argument}' is visible");
                 break;
-            case "key": target.PressKey(AutomationScript.ParseKey(step.argument)); break;
+            case "key":
+                var (key, modifiers) = AutomationScript.ParseChord(step.argument);
+                target.PressKey(key, modifiers);
+                break;
             case "type": target.TypeText(step.argument); break;
             case "drag": target.Drag(args[0], new Vector2(AutomationScript.ParseFloat(args[1]), AutomationScript.ParseFloat(args[2]))); break;
             case "wheel": target.Wheel(args[0], AutomationScript.ParseFloat(args[1])); break;
@@ -138,10 +162,12 @@ public interface IAutomationTarget
     void Advance(float seconds);
     void Screenshot(string file);
     bool IsVisible(string path);
-    void PressKey(Key key);
+    void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None);
     void TypeText(string text);
     void Drag(string path, Vector2 byCanvasPixels);
     void Wheel(string path, float amount);
     void Resize(int width, int height);
     void Quit();
+    /// <summary>The game is ending: the quit was asked for, the window is gone or an exit signal came.</summary>
+    bool closed { get; }
 }

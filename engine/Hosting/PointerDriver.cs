@@ -39,7 +39,7 @@ public sealed class PointerDriver
     }
 
     public void QueueWheel(Vector2 at, float amount) => _frames.Enqueue(() => { Input.MovePointer(at); Input.Scroll(amount); });
-    public void QueueKey(Key key) => _frames.Enqueue(() => Input.PressKey(key));
+    public void QueueKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => _frames.Enqueue(() => Input.PressKey(key, modifiers));
     public void QueueText(string text) => _frames.Enqueue(() => Input.Type(text));
 
     /// <summary>Finds an automation path or throws with a readable message.</summary>

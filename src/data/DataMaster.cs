@@ -4,8 +4,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Miscellaneous progress flags.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataMaster : DDataBlock<DataMaster>, IStoredFile
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataMaster : DDataBlock<DataMaster>, IStoredFile
 {
     public static string fileName => StorageNames.Blocks.MASTER;
 
@@ -56,18 +56,30 @@ public sealed class DataMaster : DDataBlock<DataMaster>, IStoredFile
     public static int dailyRewardIndex
     {
         get => instance._dailyRewardIndex;
-        set => instance._dailyRewardIndex = value;
+        set
+        {
+            instance._dailyRewardIndex = value;
+            MarkChanged();
+        }
     }
 
     public static bool ratingDone
     {
         get => instance._ratingDone;
-        set => instance._ratingDone = value;
+        set
+        {
+            instance._ratingDone = value;
+            MarkChanged();
+        }
     }
 
     public static int shopRewardGemIndex
     {
         get => instance._shopRewardGemIndex;
-        set => instance._shopRewardGemIndex = value;
+        set
+        {
+            instance._shopRewardGemIndex = value;
+            MarkChanged();
+        }
     }
 }

@@ -24,6 +24,7 @@ public static class GameBoot
         GameFonts.Load();
         LoadSprites(Assets.Generated("sprites"), deferUntilSplashShown: startScene == SPLASH_SCENE);
         GameLoop.afterUpdate += DralvenServices.Tick;
+        SaveScheduler.Start();
 
         SceneManagement.Register(SPLASH_SCENE, SplashScreen.Build);
         SceneManagement.Register(GAME_SCENE, GameScene.Build);

@@ -77,9 +77,7 @@ public static class ProfilePopup
         obj.rectTransform.sizeDelta = new Vector2(AVATAR_CELL, AVATAR_CELL);
         var ring = obj.AddComponent<Image>();
         UiKit.Dress(ring, UiSprites.ROUND, Palette.white);
-        var button = obj.AddComponent<Button>();
-        button.targetGraphic = ring;
-        obj.GetOrAddComponent<UIButtonSfx>();
+        UiKit.Pressable(ring);
         var picture = UiKit.Icon(obj, "imgAvatar", UiSprites.Avatar(0), Place.Center(0, 0, AVATAR_CELL - 20, AVATAR_CELL - 20));
         var selected = UiKit.Icon(obj, "objSelected", "ui/selected", Place.Center(0, 0, AVATAR_CELL + 14, AVATAR_CELL + 14), Palette.lavenderDeep);
         var item = obj.AddComponent<ProfileSelectAvatarItem>();

@@ -43,7 +43,6 @@ public static class RankingPopup
         // The gift's gems fly to it.
         ResourceBarView.Build(root, Place.At(0, 1, 250, -40, 420, 120));
         var btnClose = UiKit.IconButton(content, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -80, -80, 120, 120));
-        btnClose.gameObject.GetOrAddComponent<UIButtonSfx>();
 
         BuildTop(content);
         BuildMilestone(content, root);
@@ -66,7 +65,6 @@ public static class RankingPopup
 
         var objPK = UiKit.Node(content, "objPK", Place.Bottom(0, 40, 900, 170));
         var btnPK = UiKit.Button(objPK, "btnPK", Place.Center(0, 0, 560, 160), ButtonStyle.Pink, "Battle", UiSprites.TROPHY, 60);
-        btnPK.gameObject.GetOrAddComponent<UIButtonSfx>();
         btnPK.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("ranking_battle", "Battle");
 
         var ranking = root.AddComponent<Ranking>();

@@ -107,13 +107,11 @@ public static class ResultScreen
         needle.transform.localRotation = 180;
 
         var btnGet = UiKit.Button(card, "btnGet", Place.Top(0, -420, 640, 150), ButtonStyle.Green, "Get more", UiSprites.AD, 54);
-        btnGet.gameObject.GetOrAddComponent<UIButtonSfx>();
         btnGet.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("result_get_more", "Get more");
         var adReward = btnGet.gameObject.AddComponent<UIButtonAdReward>();
         adReward._placement = AdsRewardPlacement.PK_Complete_Button_Spin;
 
         var btnCancel = UiKit.Button(card, "btnCancel", Place.Top(0, -585, 420, 90), ButtonStyle.White, "No, thanks", fontSize: 40);
-        btnCancel.gameObject.GetOrAddComponent<UIButtonSfx>();
         btnCancel.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("result_no_thanks", "No, thanks");
 
         var resultBar = root.AddComponent<ResultBar>();

@@ -121,12 +121,15 @@ public static class UiKit
     }
 
     /// <summary>Makes an image a button that clicks audibly and dips a little while pressed, as every kit button does.</summary>
-    public static Button Pressable(Image background)
+    public static Button Pressable(Image background) => Pressable(background.gameObject, background);
+
+    /// <summary>The same, for an object whose picture is a graphic further down (the object itself dips).</summary>
+    public static Button Pressable(SceneObject obj, Graphic target)
     {
-        var button = background.gameObject.AddComponent<Button>();
-        button.targetGraphic = background;
-        background.gameObject.AddComponent<UIButtonSfx>();
-        background.gameObject.AddComponent<Dralven.Framework.UIGraphicScale>();
+        var button = obj.AddComponent<Button>();
+        button.targetGraphic = target;
+        obj.AddComponent<UIButtonSfx>();
+        obj.AddComponent<Dralven.Framework.UIGraphicScale>();
         return button;
     }
 

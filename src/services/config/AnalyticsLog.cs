@@ -18,12 +18,9 @@ public sealed class AnalyticsLog
 
     public void Record(string eventName, IEnumerable<(string key, object value)> parameters)
     {
-        var line = JsonSerializer.Serialize(new
-        {
-            time = Clock.UtcNow.ToString("O"),
-            @event = eventName,
-            parameters = parameters.ToDictionary(p => p.key, p => p.value),
-        });
+        var line = JsonSerializer.Serialize(
+            new AnalyticsEvent(Clock.UtcNow.ToString("O"), eventName, parameters.ToDictionary(p => p.key, p => p.value)),
+            ServiceJson.Info<AnalyticsEvent>());
         try
         {
             var info = new FileInfo(path);
@@ -36,3 +33,6 @@ public sealed class AnalyticsLog
         }
     }
 }
+
+/// <summary>One line of the analytics file.</summary>
+internal sealed record AnalyticsEvent(string time, [property: System.Text.Json.Serialization.JsonPropertyName("event")] string @event, Dictionary<string, object> parameters);

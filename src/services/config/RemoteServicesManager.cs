@@ -67,7 +67,7 @@ public static class RemoteServicesManager
     {
         EngineLog.Debug("LoadRemoteConfig");
         if (!serviceInitialized) return;
-        var json = System.Text.Json.JsonSerializer.Serialize(s_activated, ServiceJson.indented);
+        var json = System.Text.Json.JsonSerializer.Serialize(s_activated, ServiceJson.Info<Dictionary<string, string>>(ServiceJson.indented));
         var config = RemoteConfig.Parse(json);
         if (config == null) return;
         RemoteConfig.CONFIG = config;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Platform;
 using Engine.Scenes;
 using EngineLog = Engine.Platform.Log;
@@ -60,9 +61,10 @@ public sealed class DralvenLog : Component
 
     public static void SetProperties(params object?[]? keyValues) => Instance?._SetProperties(keyValues);
 
-    public static void GetProperties<T>(Action<GetPropertiesResponse<T>?>? done, params string[] keys)
+    /// <summary>Reads the stored properties <paramref name="keys"/>; <paramref name="clientData"/> is the generated contract of T.</summary>
+    public static void GetProperties<T>(JsonTypeInfo<T> clientData, Action<GetPropertiesResponse<T>?>? done, params string[] keys)
     {
-        if (Instance != null) Instance._GetProperties(done, keys);
+        if (Instance != null) Instance._GetProperties(clientData, done, keys);
         else done?.Invoke(SessionNull<T>());
     }
 
@@ -160,7 +162,7 @@ public sealed class DralvenLog : Component
     private void _SetProperties(IReadOnlyList<object?>? keyValues) =>
         Send(LogUrl.BuildUrl(baseUrl, $"set/{appToken}/{clientId}", LogUrl.ToParameters(keyValues)));
 
-    private void _GetProperties<T>(Action<GetPropertiesResponse<T>?>? done, string[] keys)
+    private void _GetProperties<T>(JsonTypeInfo<T> clientData, Action<GetPropertiesResponse<T>?>? done, string[] keys)
     {
         if (!isSessionOpen)
         {
@@ -173,7 +175,24 @@ public sealed class DralvenLog : Component
             return;
         }
         var parameters = new OrderedDictionary<string, string> { ["keys"] = LogUrl.ConvertValue(keys) };
-        DoRequest<GetPropertiesResponse<T>>(LogUrl.BuildUrl(baseUrl, $"get/{appToken}/{clientId}", parameters), r => done?.Invoke(r));
+        DoRequest<GetPropertiesResponse<JsonElement>>(LogUrl.BuildUrl(baseUrl, $"get/{appToken}/{clientId}", parameters),
+            r => done?.Invoke(r == null ? null : Typed(r, clientData)));
+    }
+
+    private static GetPropertiesResponse<T>? Typed<T>(GetPropertiesResponse<JsonElement> response, JsonTypeInfo<T> clientData)
+    {
+        var result = new GetPropertiesResponse<T> { status = response.status, message = response.message };
+        if (response.clientData.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) return result;
+        try
+        {
+            result.clientData = response.clientData.Deserialize(clientData);
+            return result;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            EngineLog.Error($"DralvenLog: unreadable properties: {e.Message}");
+            return null;
+        }
     }
 
     private static GetPropertiesResponse<T> SessionNull<T>() => new() { status = 1, message = "Session null. Call Start first" };
@@ -244,7 +263,7 @@ public sealed class DralvenLog : Component
         if (isDemo) EngineLog.Debug(response.text);
         try
         {
-            return JsonSerializer.Deserialize<T>(response.text, ServiceJson.options);
+            return JsonSerializer.Deserialize(response.text, ServiceJson.Info<T>());
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {

@@ -58,7 +58,7 @@ public sealed class DralvenConfig
             if (candidate == null) continue;
             try
             {
-                var config = candidate.Deserialize<DralvenConfig>(ServiceJson.options) ?? new DralvenConfig();
+                var config = candidate.Deserialize(ServiceJson.Info<DralvenConfig>()) ?? new DralvenConfig();
                 config.adsSimulation ??= new AdsSimulationConfig();
                 config.isResourceLoaded = asset != null;
                 return config;

@@ -1,6 +1,7 @@
 using Dralven.Framework;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Game.Tests.Framework;
 
@@ -49,5 +50,34 @@ public sealed class SceneLoaderTests : IDisposable
         SceneLoaderHelper.Load(0);
         _host.AdvanceUntil(() => loader.state == SceneLoader.State.Idle, maxSeconds: 1);
         Assert.Equal("First", SceneManagement.activeScene.name);
+    }
+
+    public static TheoryData<string, Func<SceneObject, UIButtonBase>, string> SceneButtons => new()
+    {
+        { "load by index", obj =>
+            {
+                var load = obj.AddComponent<UIButtonLoadScene>();
+                load._sceneIndex = 1;
+                return load;
+            }, "Second" },
+        { "reload", obj => obj.AddComponent<UIButtonReloadScene>(), "First" },
+        { "clear data", obj => obj.AddComponent<UIButtonClearData>(), "First" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneButtons))]
+    public void A_scene_button_changes_scene_through_the_animated_loader(string what, Func<SceneObject, UIButtonBase> add, string expected)
+    {
+        var before = SceneManagement.Find("first");
+        var obj = new SceneObject(what);
+        obj.AddComponent<Button>();
+        var button = add(obj);
+
+        button.button.onClick.Invoke();
+        Assert.Equal(SceneLoader.State.FadeIn, loader.state);
+        _host.AdvanceUntil(() => loader.state == SceneLoader.State.Idle, maxSeconds: 1);
+
+        Assert.Equal(expected, SceneManagement.activeScene.name);
+        Assert.NotSame(before, SceneManagement.Find(expected.ToLowerInvariant()));
     }
 }

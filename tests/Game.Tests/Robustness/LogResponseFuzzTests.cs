@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using System.Text.Json.Serialization;
 using Dralven;
 using Engine.Platform;
 
@@ -73,7 +74,7 @@ public sealed class LogResponseFuzzTests : IDisposable
             Settle(client);
 
             DralvenLog.Log("e1", "n", 1);
-            DralvenLog.GetProperties<Profile>(_ => { }, "name", "level");
+            DralvenLog.GetProperties(ProfileJson.Default.Profile, _ => { }, "name", "level");
             for (var second = 0; second < 60; second++)
             {
                 DralvenServices.Tick(1f);
@@ -131,3 +132,7 @@ public sealed class LogResponseFuzzTests : IDisposable
         }
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = true)]
+[JsonSerializable(typeof(LogResponseFuzzTests.Profile))]
+internal sealed partial class ProfileJson : JsonSerializerContext;
