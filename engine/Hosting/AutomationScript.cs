@@ -34,9 +34,27 @@ public static class AutomationScript
             var argument = space < 0 ? "" : line[(space + 1)..].Trim();
             verb = verb.ToLowerInvariant();
             if (!VERBS.Contains(verb)) throw new FormatException($"line {i + 1}: unknown step '{verb}'");
+            var error = CheckWait(verb, argument);
+            if (error != null) throw new FormatException($"line {i + 1}: {error}");
             steps.Add(new AutomationStep(i + 1, verb, argument));
         }
         return steps;
+    }
+
+    /// <summary>The longest wait a script may ask for: an hour of play, far above any real script.</summary>
+    public const float MAX_WAIT_SECONDS = 3600;
+
+    // A wait that could never end (infinite, not a number, 1e30 s) is refused before anything runs.
+    private static string? CheckWait(string verb, string argument)
+    {
+        var args = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var waitsOnScreen = verb is "wait-visible" or "wait-hidden";
+        if (waitsOnScreen && args.Length == 0) return $"'{verb}' needs a path";
+        var seconds = verb == "wait" ? argument : waitsOnScreen && args.Length > 1 ? args[1] : null;
+        if (seconds == null) return null;
+        if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            return $"'{verb}' needs a number of seconds, not '{seconds}'";
+        return value is < 0 or > MAX_WAIT_SECONDS ? $"'{verb}' of {seconds} s is outside 0 to {MAX_WAIT_SECONDS} s" : null;
     }
 
     public static float ParseFloat(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);

@@ -9,7 +9,7 @@ namespace Engine.Platform;
 /// </summary>
 public sealed class KeyValueStore
 {
-    private const long MAX_FILE_BYTES = 1 << 20;
+    private const int MAX_FILE_BYTES = 1 << 20;
     private readonly string _path;
     private readonly Dictionary<string, JsonElement> _values;
     private bool _failing;
@@ -79,17 +79,18 @@ public sealed class KeyValueStore
 
     private static Dictionary<string, JsonElement> Load(string path)
     {
+        var file = RegularFile.Read(path, MAX_FILE_BYTES);
+        if (file.status == FileReadStatus.Missing) return new();
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MAX_FILE_BYTES) return new();
-            return JsonSerializer.Deserialize(File.ReadAllBytes(path), SettingsJson.Default.DictionaryStringJsonElement) ?? new();
+            if (file.ok) return JsonSerializer.Deserialize(file.bytes, SettingsJson.Default.DictionaryStringJsonElement) ?? new();
+            Log.Warning($"Settings file {path} not read ({file.reason}), starting empty");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             Log.Warning($"Settings file {path} unreadable, starting empty: {e.Message}");
-            return new();
         }
+        return new();
     }
 }
 

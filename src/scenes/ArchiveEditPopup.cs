@@ -53,13 +53,19 @@ public static class ArchiveEditPopup
         var label = UiKit.Label(background.gameObject, "txt", "", textPlace, 54, Palette.text, TextAnchor.MiddleLeft, bold: true);
         var placeholder = UiKit.Label(background.gameObject, "placeholder", placeholderEnglish, textPlace, 50, Palette.textSoft, TextAnchor.MiddleLeft);
         placeholder.Localize(placeholderKey, placeholderEnglish);
-        UiKit.Icon(background.gameObject, "imgEdit", "ui/edit", Place.At(1, 0.5f, -60, 0, 64, 64), Palette.lavenderDeep);
+        var imgEdit = UiKit.Icon(background.gameObject, "imgEdit", "ui/edit", Place.At(1, 0.5f, -60, 0, 64, 64), Palette.lavenderDeep);
+        var txtCount = UiKit.Label(background.gameObject, "txtCount", "", Place.At(1, 0.5f, -62, 0, 104, 60), 34, Palette.textSoft, TextAnchor.MiddleRight);
+        txtCount.gameObject.SetActive(false);
         var input = background.gameObject.AddComponent<InputField>();
         input.targetGraphic = background;
         input.textComponent = label;
         input.placeholder = placeholder;
         input.characterLimit = NAME_LIMIT;
         input.caretColor = Palette.lavenderDeep;
+        var counter = background.gameObject.AddComponent<UIInputFieldCounter>();
+        counter._input = input;
+        counter._txtCount = txtCount;
+        counter._objIdle = imgEdit.gameObject;
         return input;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Dralven.Framework;
@@ -11,6 +12,8 @@ public abstract class DDataBlock
     private static readonly List<IBlockSlot> s_loaded = new();
     private static readonly List<IBlockSlot> s_changed = new();
     private static readonly HashSet<string> s_failing = new();
+
+    static DDataBlock() => StaticState.Register(ForgetAll);
 
     internal interface IBlockSlot
     {

@@ -8,7 +8,7 @@ namespace Dralven.Framework;
 public static class DDataHelper
 {
     /// <summary>Files larger than this are not ours; they load as defaults instead of filling memory.</summary>
-    private const long MAX_FILE_BYTES = 8 << 20;
+    private const int MAX_FILE_BYTES = 8 << 20;
 
     /// <summary>
     /// Only formatters made at build time: nothing is generated while the game runs, so a native build stores
@@ -44,10 +44,10 @@ public static class DDataHelper
         {
             // A save cut short by a crash is finished before anything is read.
             if (Directory.Exists(folder)) BlockCommit.Recover(folder);
-            var path = PathOf(fileName);
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MAX_FILE_BYTES) return null;
-            if (!BlockFile.TryUnwrap(File.ReadAllBytes(path), out var payload)) return null;
+            var file = RegularFile.Read(PathOf(fileName), MAX_FILE_BYTES);
+            if (file.status is not (FileReadStatus.Read or FileReadStatus.Missing))
+                Engine.Platform.Log.Warning($"{fileName} not read ({file.reason}), starting from defaults");
+            if (!file.ok || !BlockFile.TryUnwrap(file.bytes, out var payload)) return null;
             return MessagePackSerializer.Deserialize<T>(payload, s_options);
         }
         catch (Exception)

@@ -344,7 +344,7 @@ public sealed class DataBlockTests : IDisposable
     [Fact]
     public void Moments_are_stored_as_utc_ticks_whatever_kind_they_are_given_in()
     {
-        var local = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
+        var local = new DateTime(2026, 2, 1, 12, 0, 0, DateTimeKind.Local);
 
         DataMaster.dailyRewardTime = local;
 
