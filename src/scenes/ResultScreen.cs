@@ -14,10 +14,10 @@ namespace Game;
 /// </summary>
 public static class ResultScreen
 {
-    // Room at the bottom for the banner strip, then the reward card, then the character above it.
-    private const float BANNER_HEIGHT = 150;
+    // The reward card near the bottom (the banner has its own strip below the game), the character above it.
+    private const float BOTTOM_MARGIN = 40;
     private const float CARD_HEIGHT = 690;
-    private const float FEET_Y = BANNER_HEIGHT + CARD_HEIGHT + 40;
+    private const float FEET_Y = BOTTOM_MARGIN + CARD_HEIGHT + 40;
     private const float CHARACTER_SCALE = 0.7f;
     private const float BAR_WIDTH = 800;
     private const float BAR_HEIGHT = 84;
@@ -58,7 +58,7 @@ public static class ResultScreen
         var imgTitle = UiKit.Icon(root, "imgTitle", UiSprites.TROPHY, Place.Top(400, -190, 112, 112));
         imgTitle.transform.localScale = new Vector3(1.6f, 1.6f, 1);
 
-        var card = UiKit.Card(root, "card", Place.Bottom(0, BANNER_HEIGHT, 1060, CARD_HEIGHT));
+        var card = UiKit.Card(root, "card", Place.Bottom(0, BOTTOM_MARGIN, 1060, CARD_HEIGHT));
         BuildBar(card.gameObject, root);
 
         // Before the result, which hides the screen as it wakes: this one must be listening from the start.
