@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine.Scenes;
 using Game;
 
@@ -8,9 +8,9 @@ namespace App;
 /// <summary>
 /// --trace-startup FILE (window only): one JSON line per start-up milestone, {"event": ..., "seconds": ...},
 /// in seconds since the process started; once home is shown, the longest frame from the splash's first one
-/// ({"event": "longest frame", "seconds": ...}), the working set and the scene objects ({"event": ..., "value": ...}). The kernel's start time of the process is compared with the wall clock
-/// once, on entering main, to cover the runtime's own start-up; every later mark adds a monotonic stopwatch to that,
-/// so a wall-clock step cannot move them. The start time comes in clock ticks (10 ms on Linux), which bounds the
+/// ({"event": "longest frame", "seconds": ...}), the working set and the scene objects ({"event": ..., "value": ...}).
+/// The kernel's start time of the process is compared with the wall clock once, on entering main, to cover the
+/// runtime's own start-up; every later mark adds a monotonic stopwatch to that, so a wall-clock step cannot move them. The start time comes in clock ticks (10 ms on Linux), which bounds the
 /// origin's precision.
 /// </summary>
 public sealed class StartupTrace : IDisposable
@@ -93,11 +93,17 @@ public sealed class StartupTrace : IDisposable
 
     private static int CountObjects(SceneObject obj) => 1 + obj.children.Sum(CountObjects);
 
-    private void Count(string what, double value) =>
-        _file.WriteLine(JsonSerializer.Serialize(new { @event = what, value = Math.Round(value, 1) }));
+    private void Count(string what, double value)
+    {
+        var line = new JsonObject { ["event"] = what, ["value"] = Math.Round(value, 1) };
+        _file.WriteLine(line.ToJsonString());
+    }
 
-    private void Write(string milestone, double seconds) =>
-        _file.WriteLine(JsonSerializer.Serialize(new { @event = milestone, seconds = Math.Round(seconds, 6) }));
+    private void Write(string milestone, double seconds)
+    {
+        var line = new JsonObject { ["event"] = milestone, ["seconds"] = Math.Round(seconds, 6) };
+        _file.WriteLine(line.ToJsonString());
+    }
 
     public void Dispose()
     {

@@ -32,6 +32,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private abstract class Voice
     {
         public abstract void SetVolume(float volume);
+        public abstract void SetPaused(bool paused);
         /// <summary>Keeps the voice going; false once it has played out.</summary>
         public abstract bool Update();
         public abstract void Stop();
@@ -40,6 +41,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private sealed class SoundVoice(Sound alias, bool loop) : Voice
     {
         public override void SetVolume(float volume) => RaylibApi.SetSoundVolume(alias, volume);
+
+        public override void SetPaused(bool paused)
+        {
+            if (paused) RaylibApi.PauseSound(alias);
+            else RaylibApi.ResumeSound(alias);
+        }
 
         public override bool Update()
         {
@@ -60,6 +67,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public override void SetVolume(float volume) => RaylibApi.SetMusicVolume(clip.music, volume);
 
+        public override void SetPaused(bool paused)
+        {
+            if (paused) RaylibApi.PauseMusicStream(clip.music);
+            else RaylibApi.ResumeMusicStream(clip.music);
+        }
+
         public override bool Update()
         {
             RaylibApi.UpdateMusicStream(clip.music); // refills the stream; stops it at the end unless looping
@@ -78,6 +91,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<long> _ended = new();
     private long _nextId = 1;
     private bool _closed;
+    private bool _paused;
 
     private RaylibAudioBackend() { }
 
@@ -133,6 +147,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         _nextId++;
         _voices[id] = voice;
+        if (_paused) voice.SetPaused(true);
         return new AudioVoice(id);
     }
 
@@ -149,8 +164,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsPlaying(AudioVoice voice) => _voices.ContainsKey(voice.id);
 
+    public void SetPaused(bool paused)
+    {
+        if (paused == _paused) return;
+        _paused = paused;
+        foreach (var voice in _voices.Values) voice.SetPaused(paused);
+    }
+
     public void Update()
     {
+        // A held sound reads as not playing; it must not be restarted or retired meanwhile.
+        if (_paused) return;
         foreach (var (id, voice) in _voices)
             if (!voice.Update()) _ended.Add(id);
         foreach (var id in _ended)

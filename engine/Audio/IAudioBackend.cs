@@ -19,4 +19,7 @@ public interface IAudioBackend
 
     /// <summary>Called once a frame by the host: retires voices whose clip has played out.</summary>
     void Update();
+
+    /// <summary>Holds every voice where it is (the game is paused), or lets them all go on; voices started meanwhile wait too.</summary>
+    void SetPaused(bool paused);
 }

@@ -56,6 +56,10 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public bool IsPlaying(AudioVoice voice) => _voices.ContainsKey(voice.id);
 
+    public bool isPaused { get; private set; }
+
+    public void SetPaused(bool paused) => isPaused = paused;
+
     public void Update()
     {
         var now = _clock();
@@ -68,7 +72,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     private void Advance(double seconds)
     {
-        if (seconds <= 0) return;
+        if (seconds <= 0 || isPaused) return;
         foreach (var (id, voice) in _voices)
         {
             if (voice.loop) continue;

@@ -19,6 +19,7 @@ public abstract class AutomationHost : IAutomationTarget
     public abstract void Screenshot(string file);
     public abstract void Resize(int width, int height);
     public abstract void Quit();
+    public abstract bool closed { get; }
 
     public void Tap(string path)
     {
@@ -39,9 +40,9 @@ public abstract class AutomationHost : IAutomationTarget
         Flush();
     }
 
-    public void PressKey(Key key)
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        driver.QueueKey(key);
+        driver.QueueKey(key, modifiers);
         Flush();
     }
 

@@ -15,8 +15,11 @@ public static class GameLoop
     private const int MAX_FIXED_STEPS_PER_FRAME = 5;
     private static float s_fixedAccumulator;
 
-    /// <summary>Per-frame work of services that are not components (e.g. the ads scheduler); runs after updates.</summary>
+    /// <summary>Per-frame work of services that are not components (e.g. the ads scheduler), on real time: it goes on while the game is paused.</summary>
     public static event Action<float>? afterUpdate;
+
+    /// <summary>Raised last in every frame, once its changes are all made (saving what changed).</summary>
+    public static event Action? frameEnded;
 
     public static void Update(float unscaledDeltaTime, double realTime)
     {
@@ -26,9 +29,13 @@ public static class GameLoop
         RunFixedSteps();
         Lifecycle.RunStart();
         Lifecycle.RunUpdate();
-        Routines.Run(WaitPhase.Frame);
-        TweenManager.Update(Time.deltaTime, Time.unscaledDeltaTime);
-        afterUpdate?.Invoke(Time.unscaledDeltaTime);
+        // A pause that began this frame (a tap opened a full-screen ad) already holds routines and tweens.
+        if (!GamePause.isPaused)
+        {
+            Routines.Run(WaitPhase.Frame);
+            TweenManager.Update(Time.deltaTime, Time.unscaledDeltaTime);
+        }
+        afterUpdate?.Invoke(Time.realDeltaTime);
         Audio.Audio.backend.Update();
         Lifecycle.RunLateUpdate();
         LayoutRebuilder.Run();
@@ -44,17 +51,20 @@ public static class GameLoop
 
     public static void EndFrame()
     {
-        Routines.Run(WaitPhase.EndOfFrame);
+        if (!GamePause.isPaused) Routines.Run(WaitPhase.EndOfFrame);
         Lifecycle.ProcessDestroyQueue();
         SceneManagement.ProcessPendingLoad();
+        frameEnded?.Invoke();
     }
 
-    public static void Pause(bool paused) => Lifecycle.NotifyPause(paused);
+    /// <summary>The window was minimised or restored: the pause notifications, unless a cover already paused the game.</summary>
+    public static void Pause(bool paused) => GamePause.SetHostPaused(paused);
     public static void Focus(bool focused) => Lifecycle.NotifyFocus(focused);
     public static void Quit() => Lifecycle.NotifyQuit();
 
     private static void RunFixedSteps()
     {
+        if (GamePause.isPaused) return;
         s_fixedAccumulator += Time.deltaTime;
         var steps = 0;
         while (s_fixedAccumulator >= Time.fixedDeltaTime && steps++ < MAX_FIXED_STEPS_PER_FRAME)
@@ -79,10 +89,13 @@ public static class GameLoop
         LayoutRebuilder.Reset();
         WorldGraphic.Reset();
         Canvas.Reset();
+        Screen.Reserve(0, 0);
         EventSystem.Reset();
         Time.Reset();
+        GamePause.Reset();
         Input.Reset();
         s_fixedAccumulator = 0;
         afterUpdate = null;
+        frameEnded = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine.Scenes;
 
@@ -6,6 +7,7 @@ namespace Engine.Scenes;
 /// Behaviour attached to a scene object. Life cycle, in frame order: Awake (created), OnEnable (each activation),
 /// Start (once, before the first Update), Update, LateUpdate, FixedUpdate, OnDisable, OnDestroy (deferred to the end of the frame).
 /// </summary>
+[DynamicallyAccessedMembers(ComponentCallbacks.OVERRIDABLE)]
 public abstract class Component
 {
     private bool _enabled = true;

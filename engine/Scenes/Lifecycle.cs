@@ -182,20 +182,27 @@ internal static class Lifecycle
     public static void RunStart()
     {
         // Components enabled while starting others wait until the next frame, as they would in any frame.
+        // While the game is paused, components that wait keep their place and start after the resume.
         var count = s_startPending.Count;
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var c = s_startPending[i];
             if (c.started || !c.isActiveAndEnabled) continue;
+            if (!GamePause.Runs(c))
+            {
+                s_startPending[kept++] = c;
+                continue;
+            }
             c.started = true;
             Guard(c, "Start", c.Start);
         }
-        s_startPending.RemoveRange(0, count);
+        s_startPending.RemoveRange(kept, count - kept);
     }
 
-    public static void RunUpdate() => updaters.ForEach(static c => c.Update(), "Update");
-    public static void RunLateUpdate() => lateUpdaters.ForEach(static c => c.LateUpdate(), "LateUpdate");
-    public static void RunFixedUpdate() => fixedUpdaters.ForEach(static c => c.FixedUpdate(), "FixedUpdate");
+    public static void RunUpdate() => updaters.ForEach(static c => c.Update(), "Update", pausable: true);
+    public static void RunLateUpdate() => lateUpdaters.ForEach(static c => c.LateUpdate(), "LateUpdate", pausable: true);
+    public static void RunFixedUpdate() => fixedUpdaters.ForEach(static c => c.FixedUpdate(), "FixedUpdate", pausable: true);
 
     public static void NotifyPause(bool paused) => applicationListeners.ForEach(c => c.OnApplicationPause(paused), "OnApplicationPause", requireStarted: false);
     public static void NotifyFocus(bool focused) => applicationListeners.ForEach(c => c.OnApplicationFocus(focused), "OnApplicationFocus", requireStarted: false);
@@ -243,13 +250,14 @@ internal sealed class ComponentList
         _holes++;
     }
 
-    public void ForEach(Action<Component> call, string what, bool requireStarted = true)
+    /// <param name="pausable">Frame calls: while the game is paused only the components that cover it get them.</param>
+    public void ForEach(Action<Component> call, string what, bool requireStarted = true, bool pausable = false)
     {
         var n = _items.Count;
         for (var i = 0; i < n; i++)
         {
             var c = _items[i];
-            if (c == null || (requireStarted && !c.started) || !c.isActiveAndEnabled) continue;
+            if (c == null || (requireStarted && !c.started) || !c.isActiveAndEnabled || (pausable && !GamePause.Runs(c))) continue;
             try { call(c); }
             catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
         }

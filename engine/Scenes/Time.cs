@@ -13,8 +13,14 @@ public static class Time
     public static float fixedDeltaTime { get; set; } = 0.02f;
     public static float fixedTime { get; private set; }
 
+    /// <summary>Seconds the last frame really took, also while the game is paused (for what covers the game).</summary>
+    public static float realDeltaTime { get; private set; }
+
     internal static void BeginFrame(float unscaled, double realElapsed)
     {
+        realDeltaTime = unscaled;
+        // A paused game keeps no time of its own: only the real clock goes on.
+        if (GamePause.isPaused) unscaled = 0;
         unscaledDeltaTime = unscaled;
         deltaTime = unscaled * timeScale;
         time += deltaTime;
@@ -27,7 +33,7 @@ public static class Time
 
     internal static void Reset()
     {
-        deltaTime = unscaledDeltaTime = time = unscaledTime = fixedTime = 0;
+        deltaTime = unscaledDeltaTime = realDeltaTime = time = unscaledTime = fixedTime = 0;
         realtimeSinceStartup = 0;
         frameCount = 0;
         timeScale = 1f;

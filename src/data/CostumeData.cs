@@ -3,8 +3,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Ownership and current price of one catalogue item.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class CostumeData
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class CostumeData
 {
     [Key("_isUnlocked")] private bool _isUnlocked;
     [Key("_price")] private CostumePrice _price;
@@ -19,13 +19,18 @@ public sealed class CostumeData
     public CostumePrice price
     {
         get => _price;
-        set => _price = value;
+        set
+        {
+            _price = value;
+            DataCostume.MarkChanged();
+        }
     }
 
     /// <summary>The only way an item becomes owned.</summary>
     public void Unlock()
     {
         _isUnlocked = true;
+        DataCostume.MarkChanged();
         eventUnlocked?.Invoke(this);
     }
 }

@@ -4,8 +4,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Ownership and prices of catalogue items, keyed by skin name.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataCostume : DDataBlock<DataCostume>, IStoredFile
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataCostume : DDataBlock<DataCostume>, IStoredFile
 {
     public static string fileName => StorageNames.Blocks.COSTUME;
 

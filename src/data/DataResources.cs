@@ -4,8 +4,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>Gems and the free uses of the outfit buttons.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataResources : DDataBlock<DataResources>, IStoredFile
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataResources : DDataBlock<DataResources>, IStoredFile
 {
     public static string fileName => StorageNames.Blocks.RESOURCES;
 

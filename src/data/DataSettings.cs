@@ -4,8 +4,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>The player's sound and haptics settings.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public sealed class DataSettings : DDataBlock<DataSettings>, IStoredFile
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class DataSettings : DDataBlock<DataSettings>, IStoredFile
 {
     public static string fileName => StorageNames.Blocks.SETTINGS;
 

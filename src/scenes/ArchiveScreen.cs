@@ -76,9 +76,7 @@ public static class ArchiveScreen
         obj.rectTransform.sizeDelta = s_cell;
         var card = obj.AddComponent<Image>();
         UiKit.Dress(card, UiSprites.CARD);
-        var button = obj.AddComponent<Button>();
-        button.targetGraphic = card;
-        obj.GetOrAddComponent<UIButtonSfx>();
+        UiKit.Pressable(card);
         var look = LookFrame.Build(obj, "look", Place.Top(0, -18, s_cell.X - 36, s_cell.Y - 110), 330, 18);
         var name = UiKit.Label(obj, "txtName", "", Place.Bottom(0, 22, s_cell.X - 30, 70), 40, Palette.text, bold: true);
         name.resizeTextForBestFit = true;

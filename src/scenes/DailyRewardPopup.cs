@@ -38,7 +38,6 @@ public static class DailyRewardPopup
         ResourceBarView.BuildOverHomeBar(root);
         UiKit.Label(card, "txtTitle", "Daily Reward", Place.Top(0, -70, 900, 110), 72, bold: true).Localize("daily_reward_title", "Daily Reward");
         var close = UiKit.IconButton(card, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -70, -70, 110, 110));
-        close.gameObject.GetOrAddComponent<UIButtonSfx>();
         close.onClick.AddListener(popup.Close);
 
         var outfit = CostumeManager.costumeCharacters.GetClamp(REWARD_OUTFIT_INDEX);
@@ -62,10 +61,8 @@ public static class DailyRewardPopup
         var objClaim = UiKit.Node(card, "objClaim", Place.Bottom(0, 60, 960, 170));
         var claim = UiKit.Button(objClaim, "btnClaim", Place.Center(-230, 0, 420, 160), ButtonStyle.Pink, "Claim", UiSprites.GIFT, 56);
         HomeScreen.Localize(claim, "common_claim", "Claim");
-        claim.gameObject.GetOrAddComponent<UIButtonSfx>();
         var claimDouble = UiKit.Button(objClaim, "btnClaimDouble", Place.Center(230, 0, 420, 160), ButtonStyle.Green, "Claim x2", UiSprites.AD, 56);
         HomeScreen.Localize(claimDouble, "daily_reward_double", "Claim x2");
-        claimDouble.gameObject.GetOrAddComponent<UIButtonSfx>();
         var btnDouble = claimDouble.gameObject.AddComponent<UIButtonAdReward>();
         btnDouble._placement = AdsRewardPlacement.Daily_Reward_Button_Double;
 

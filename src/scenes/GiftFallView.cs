@@ -25,9 +25,7 @@ public static class GiftFallView
         var box = UiKit.Image(picture, "imgGift", UiSprites.GIFT, Place.Center(0, 0, GIFT_SIZE, GIFT_SIZE));
         box.preserveAspect = true;
         UiKit.Icon(picture, "imgSparkle", UiSprites.SPARKLE, Place.Center(GIFT_SIZE * 0.38f, GIFT_SIZE * 0.4f, 90, 90));
-        var button = gift.AddComponent<Button>();
-        button.targetGraphic = box;
-        gift.GetOrAddComponent<UIButtonSfx>();
+        var button = UiKit.Pressable(gift, box);
 
         var giftFall = root.AddComponent<GiftFall>();
         giftFall._gift = button;

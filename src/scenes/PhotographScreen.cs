@@ -114,9 +114,7 @@ public static class PhotographScreen
         obj.rectTransform.sizeDelta = new Vector2(SWATCH, SWATCH);
         var ring = obj.AddComponent<Image>();
         UiKit.Dress(ring, UiSprites.ROUND, Palette.white);
-        var button = obj.AddComponent<Button>();
-        button.targetGraphic = ring;
-        obj.GetOrAddComponent<UIButtonSfx>();
+        UiKit.Pressable(ring);
         var swatch = UiKit.Image(obj, "imgFilter", "ui/swatch", Place.Center(0, 0, SWATCH - 26, SWATCH - 26));
         swatch.raycastTarget = false;
         var selected = UiKit.Icon(obj, "objSelected", "ui/selected", Place.Center(0, 0, SWATCH + 10, SWATCH + 10), Palette.lavenderDeep);

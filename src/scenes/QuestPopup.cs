@@ -30,7 +30,6 @@ public static class QuestPopup
         ResourceBarView.BuildOverHomeBar(root);
         UiKit.Label(card, "txtTitle", "Quests", Place.Top(0, -70, 700, 110), 72, bold: true).Localize("quest_title", "Quests");
         var close = UiKit.IconButton(card, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -70, -70, 110, 110));
-        close.gameObject.GetOrAddComponent<UIButtonSfx>();
         var countdownText = UiKit.Label(card, "txtCountdown", "", Place.Top(0, -170, 800, 64), 40, Palette.textSoft);
         var countdown = countdownText.gameObject.AddComponent<UITextTimeCountdownHMS>();
         countdown._strFormat = Loc.T("quest_refresh_in", UITextTimeCountdownHMS.s_timeFormat);
@@ -88,11 +87,9 @@ public static class QuestPopup
         var objClaim = UiKit.Node(obj, "objClaim", buttons);
         var claim = UiKit.Button(objClaim, "btnClaim", Place.Center(0, 0, 200, 120), ButtonStyle.Pink, "Claim", fontSize: 40);
         HomeScreen.Localize(claim, "common_claim", "Claim");
-        claim.gameObject.GetOrAddComponent<UIButtonSfx>();
         var objGet = UiKit.Node(obj, "objGet", buttons);
         var get = UiKit.Button(objGet, "btnGet", Place.Center(0, 0, 200, 120), ButtonStyle.Blue, "Go", fontSize: 40);
         HomeScreen.Localize(get, "quest_go", "Go");
-        get.gameObject.GetOrAddComponent<UIButtonSfx>();
         var objClaimed = UiKit.Node(obj, "objClaimed", buttons);
         UiKit.Icon(objClaimed, "imgCheck", UiSprites.CHECK, Place.Center(0, 0, 110, 110), Palette.mint);
 
@@ -155,7 +152,6 @@ public static class QuestPopup
 
         var claim = UiKit.Button(card, "btnClaim", Place.Bottom(0, 70, 440, 150), ButtonStyle.Pink, "Claim", UiSprites.GIFT, 56);
         HomeScreen.Localize(claim, "common_claim", "Claim");
-        claim.gameObject.GetOrAddComponent<UIButtonSfx>();
 
         var gift = root.AddComponent<QuestGift>();
         gift._root = rewards.rectTransform;

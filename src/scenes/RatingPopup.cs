@@ -32,8 +32,6 @@ public static class RatingPopup
         HomeScreen.Localize(bad, "rating_bad", "Not now");
         var good = UiKit.Button(card, "btnRateGood", Place.Bottom(215, 70, 380, 150), ButtonStyle.Pink, "Love it!", UiSprites.HEART, 46);
         HomeScreen.Localize(good, "rating_good", "Love it!");
-        bad.gameObject.GetOrAddComponent<UIButtonSfx>();
-        good.gameObject.GetOrAddComponent<UIButtonSfx>();
 
         var rating = root.AddComponent<Rating>();
         rating._btnRateGood = good;

@@ -48,7 +48,6 @@ public static class ReceivePopup
         scroll.horizontal = false;
 
         var ok = UiKit.Button(card, "btnClaim", Place.Bottom(0, 60, 440, 150), ButtonStyle.Pink, "Claim");
-        ok.gameObject.GetOrAddComponent<UIButtonSfx>();
         HomeScreen.Localize(ok, "common_claim", "Claim");
         ok.onClick.AddListener(popup.Close);
 

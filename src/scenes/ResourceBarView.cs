@@ -68,7 +68,6 @@ public static class ResourceBarView
         if (adPlacement != AdsRewardPlacement.Unset)
         {
             var plus = UiKit.Button(bar, "btnAdGem", Place.At(1, 0.5f, -10, 0, plusWidth, plusWidth), ButtonStyle.Green, null, UiSprites.PLUS);
-            plus.gameObject.GetOrAddComponent<UIButtonSfx>();
             var ad = plus.gameObject.AddComponent<UIButtonAdRewardGem>();
             ad._placement = adPlacement;
             ad._gemCount = HOME_AD_GEMS;
@@ -88,7 +87,6 @@ public static class ResourceBarView
     public static Button QuestButton(SceneObject parent, Place place)
     {
         var button = UiKit.IconButton(parent, "btnQuest", UiSprites.QUEST, place);
-        button.gameObject.GetOrAddComponent<UIButtonSfx>();
         var opener = button.gameObject.AddComponent<UIButtonOpenPopup>();
         opener._popup = QuestPopup.template;
         var badge = UiKit.Image(button.gameObject, "objNotification", UiSprites.ROUND, Place.At(1, 1, -14, -14, 54, 54), Palette.pink);

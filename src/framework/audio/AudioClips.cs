@@ -31,7 +31,7 @@ public static class AudioClips
     {
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? new();
+            return JsonSerializer.Deserialize(File.ReadAllBytes(path), FrameworkJson.Default.DictionaryStringString) ?? new();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using Engine.Audio;
 using Engine.Platform;
 
@@ -12,10 +13,10 @@ public enum AudioType { Sound = 0, Music = 1 }
 public sealed class AudioConfig
 {
     internal AudioClip? _clip;
-    internal AudioType _type = AudioType.Sound;
-    internal bool _is3D;
-    internal Vector2 _distance = new(1, 10);
-    internal float _volumeScale = 1f;
+    [JsonInclude] internal AudioType _type = AudioType.Sound;
+    [JsonInclude] internal bool _is3D;
+    [JsonInclude] internal Vector2 _distance = new(1, 10);
+    [JsonInclude] internal float _volumeScale = 1f;
 
     public AudioClip? clip => _clip;
     public AudioType type => _type;
@@ -50,7 +51,7 @@ public static class AudioConfigs
         var clipName = fields[CLIP_FIELD] is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
         fields.Remove(CLIP_FIELD);
         var config = new AudioConfig { _clip = AudioClips.Get(clipName) };
-        AuthoredValues.Populate(config, JsonSerializer.SerializeToElement(fields), $"audio.json '{name}'");
+        AuthoredValues.Populate(config, JsonSerializer.SerializeToElement(fields, FrameworkJson.Default.JsonObject), $"audio.json '{name}'");
         return config;
     }
 

@@ -1,28 +1,42 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Mathematics;
 using Engine.Platform;
 
 namespace Dralven.Framework;
 
 /// <summary>
-/// Fills an object's authored fields (private, underscore-named, as in the asset files) from a JSON object.
-/// Unknown keys and values of the wrong shape are logged and skipped, so a damaged asset keeps the class defaults.
+/// Fills an object's authored fields (underscore-named, as in the asset files) from a JSON object, one field at a
+/// time: unknown keys and values of the wrong shape are logged and skipped, so a damaged asset keeps the class
+/// defaults. The field contracts are generated at build time (each assembly adds its own), so nothing here looks
+/// at types by reflection and a native build reads exactly what the tests read.
 /// </summary>
 public static class AuthoredValues
 {
-    private const BindingFlags FIELDS = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private static JsonSerializerOptions s_options = OptionsWith(FrameworkJson.Default);
 
-    public static readonly JsonSerializerOptions options = new()
+    /// <summary>Adds an assembly's generated contracts of its authored classes; called once per assembly as it loads.</summary>
+    public static void AddTypes(IJsonTypeInfoResolver types) =>
+        s_options = OptionsWith(JsonTypeInfoResolver.Combine(types, s_options.TypeInfoResolver));
+
+    private static JsonSerializerOptions OptionsWith(IJsonTypeInfoResolver types)
     {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        Converters = { new JsonStringEnumConverter(), new ColorHexConverter() },
-    };
+        var result = new JsonSerializerOptions
+        {
+            PropertyNameCaseInsensitive = true,
+            NumberHandling = JsonNumberHandling.AllowReadingFromString,
+            Converters = { new ColorHexConverter() },
+            TypeInfoResolver = types,
+        };
+        result.MakeReadOnly();
+        return result;
+    }
 
-    public static void Populate(object target, JsonElement json, string source)
+    public static void Populate(object target, JsonElement json, string source) =>
+        Populate(target, s_options.GetTypeInfo(target.GetType()), json, source);
+
+    private static void Populate(object target, JsonTypeInfo type, JsonElement json, string source)
     {
         if (json.ValueKind != JsonValueKind.Object)
         {
@@ -31,13 +45,13 @@ public static class AuthoredValues
         }
         foreach (var property in json.EnumerateObject())
         {
-            var field = FindField(target.GetType(), property.Name);
-            if (field == null)
+            var field = FindField(type, property.Name);
+            if (field?.Set == null)
             {
                 Log.Warning($"{source}: unknown field '{property.Name}'");
                 continue;
             }
-            try { field.SetValue(target, Read(field.FieldType, property.Value, $"{source}.{property.Name}")); }
+            try { field.Set(target, Read(field.PropertyType, property.Value, $"{source}.{property.Name}")); }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
             {
                 Log.Warning($"{source}: field '{property.Name}' unreadable: {e.Message}");
@@ -46,40 +60,30 @@ public static class AuthoredValues
     }
 
     /// <summary>
-    /// Authored objects nested in lists or fields keep their underscore fields private too,
-    /// so they are filled the same way; everything else goes through the serializer.
+    /// Authored objects nested in lists or fields are filled field by field too;
+    /// everything else goes through the serializer as a whole.
     /// </summary>
     private static object? Read(Type type, JsonElement json, string source)
     {
-        if (json.ValueKind == JsonValueKind.Object && HasAuthoredFields(type))
+        var info = s_options.GetTypeInfo(type);
+        if (json.ValueKind == JsonValueKind.Object && IsAuthored(info) && info.CreateObject != null)
         {
-            var nested = Activator.CreateInstance(type, nonPublic: true)!;
-            Populate(nested, json, source);
+            var nested = info.CreateObject();
+            Populate(nested, info, json, source);
             return nested;
         }
-        if (json.ValueKind == JsonValueKind.Array && ElementType(type) is { } element && HasAuthoredFields(element))
+        if (json.ValueKind == JsonValueKind.Array && info.ElementType is { } element && IsAuthored(s_options.GetTypeInfo(element))
+            && info.CreateObject?.Invoke() is System.Collections.IList list)
         {
-            var items = json.EnumerateArray().Select((e, i) => Read(element, e, $"{source}[{i}]")).ToList();
-            if (type.IsArray)
-            {
-                var array = Array.CreateInstance(element, items.Count);
-                for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
-                return array;
-            }
-            var list = (System.Collections.IList)Activator.CreateInstance(type)!;
-            foreach (var item in items) list.Add(item);
+            var index = 0;
+            foreach (var item in json.EnumerateArray()) list.Add(Read(element, item, $"{source}[{index++}]"));
             return list;
         }
-        return json.Deserialize(type, options);
+        return json.Deserialize(info);
     }
 
-    private static Type? ElementType(Type type) =>
-        type.IsArray ? type.GetElementType()
-        : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
-        : null;
-
-    private static bool HasAuthoredFields(Type type) =>
-        type.IsClass && type != typeof(string) && type.GetFields(FIELDS).Any(f => f.Name.StartsWith('_'));
+    private static bool IsAuthored(JsonTypeInfo info) =>
+        info.Kind == JsonTypeInfoKind.Object && !info.Type.IsValueType && info.Properties.Any(p => p.Name.StartsWith('_'));
 
     /// <summary>Creates T with its defaults and fills it from the file; a missing or broken file gives the defaults.</summary>
     public static T Load<T>(string path) where T : new()
@@ -98,10 +102,10 @@ public static class AuthoredValues
         return target;
     }
 
-    private static FieldInfo? FindField(Type type, string name)
+    private static JsonPropertyInfo? FindField(JsonTypeInfo type, string name)
     {
-        for (var t = type; t != null; t = t.BaseType)
-            if (t.GetField(name, FIELDS | BindingFlags.DeclaredOnly) is { } field) return field;
+        foreach (var property in type.Properties)
+            if (string.Equals(property.Name, name, StringComparison.OrdinalIgnoreCase)) return property;
         return null;
     }
 }

@@ -9,16 +9,16 @@ public sealed class FactoryPK : ConfigAssetSingleton<FactoryPK>, IStoredFile
 {
     public static string fileName => StorageNames.Configs.PK;
 
-    internal List<PKBattleCommentConfig> _comments = new();
-    internal float _battlePointDelay = 1f;
-    internal float _battlePointDelayBetween = 2.5f;
-    internal float _battlePointDelayResult = 3.5f;
-    internal float _battleComplimentDelay = 0.7f;
-    internal float _battleComplimentDuration = 0.5f;
-    internal Ease _battleComplimentEase = Ease.OutBack;
-    internal float _battleComplimentFadeDelay = 1f;
-    internal float _battleComplimentFadeDuration = 0.3f;
-    internal float _battleCompleteDelay = 1f;
+    [JsonInclude] internal List<PKBattleCommentConfig> _comments = new();
+    [JsonInclude] internal float _battlePointDelay = 1f;
+    [JsonInclude] internal float _battlePointDelayBetween = 2.5f;
+    [JsonInclude] internal float _battlePointDelayResult = 3.5f;
+    [JsonInclude] internal float _battleComplimentDelay = 0.7f;
+    [JsonInclude] internal float _battleComplimentDuration = 0.5f;
+    [JsonInclude] internal Ease _battleComplimentEase = Ease.OutBack;
+    [JsonInclude] internal float _battleComplimentFadeDelay = 1f;
+    [JsonInclude] internal float _battleComplimentFadeDuration = 0.3f;
+    [JsonInclude] internal float _battleCompleteDelay = 1f;
 
     public static IReadOnlyList<PKBattleCommentConfig> comments => instance._comments;
     public static float battlePointDelay => instance._battlePointDelay;

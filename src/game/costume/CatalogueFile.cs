@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Mathematics;
 using Engine.Platform;
 
@@ -23,11 +24,9 @@ public sealed record Catalogue(IReadOnlyList<CatalogueItem> costumes, IReadOnlyL
 }
 
 /// <summary>Reads the generated catalogue file. Bad entries are skipped with a warning; a bad file gives an empty catalogue.</summary>
-public static class CatalogueFile
+public static partial class CatalogueFile
 {
     public static string defaultPath => Assets.Generated("catalogue.json");
-
-    private static readonly JsonSerializerOptions s_options = new() { PropertyNameCaseInsensitive = true };
 
     public static Catalogue Load(string path)
     {
@@ -47,7 +46,7 @@ public static class CatalogueFile
         FileDto? file;
         try
         {
-            file = JsonSerializer.Deserialize<FileDto>(json, s_options);
+            file = JsonSerializer.Deserialize(json, FileJson.Default.FileDto);
         }
         catch (JsonException e)
         {
@@ -109,4 +108,8 @@ public static class CatalogueFile
         public string? name { get; set; }
         public List<string?>? costumes { get; set; }
     }
+
+    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true)]
+    [JsonSerializable(typeof(FileDto))]
+    private sealed partial class FileJson : JsonSerializerContext;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Dralven.Framework;
 using Engine.Mathematics;
 
@@ -8,12 +9,12 @@ public sealed class ConfigFactory : ConfigAssetSingleton<ConfigFactory>, IStored
 {
     public static string fileName => StorageNames.Configs.COSTUMES;
 
-    private double _dailyRewardDuration = 82800;
-    private int _rewardCostumeMinMatchCount = 2;
-    private int _rewardCostumeLoopCount = 2;
-    private List<Color> _photographFilterColors = new();
-    private float _photographFilterColorAlpha = 0.4f;
-    private string _uiButtonSfx = "";
+    [JsonInclude] internal double _dailyRewardDuration = 82800;
+    [JsonInclude] internal int _rewardCostumeMinMatchCount = 2;
+    [JsonInclude] internal int _rewardCostumeLoopCount = 2;
+    [JsonInclude] internal List<Color> _photographFilterColors = new();
+    [JsonInclude] internal float _photographFilterColorAlpha = 0.4f;
+    [JsonInclude] internal string _uiButtonSfx = "";
 
     /// <summary>Cooldown between two daily reward claims, in seconds.</summary>
     public static double dailyRewardDuration => instance._dailyRewardDuration;

@@ -3,8 +3,8 @@ using MessagePack;
 namespace Game;
 
 /// <summary>What an item costs: nothing, gems, or one rewarded advertisement.</summary>
-[MessagePackObject(AllowPrivate = true, SuppressSourceGeneration = true)]
-public struct CostumePrice : IEquatable<CostumePrice>
+[MessagePackObject(AllowPrivate = true)]
+public partial struct CostumePrice : IEquatable<CostumePrice>
 {
     public enum Type
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Dralven.Framework;
 
 namespace Game;
@@ -7,10 +8,10 @@ public sealed class FactoryShop : ConfigAssetSingleton<FactoryShop>, IStoredFile
 {
     public static string fileName => StorageNames.Configs.SHOP;
 
-    private List<int> _gemCounts = new();
-    private List<int> _gemRewardCounts = new();
-    private List<double> _gemRewardTime = new();
-    private double _gemRewardRefreshTime = 0;
+    [JsonInclude] internal List<int> _gemCounts = new();
+    [JsonInclude] internal List<int> _gemRewardCounts = new();
+    [JsonInclude] internal List<double> _gemRewardTime = new();
+    [JsonInclude] internal double _gemRewardRefreshTime = 0;
 
     public static IReadOnlyList<int> gemCounts => instance._gemCounts;
     public static IReadOnlyList<int> gemRewardCounts => instance._gemRewardCounts;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Dralven.Framework;
 
 namespace Game;
@@ -7,7 +8,7 @@ public sealed class FactorySprite : ConfigAssetSingleton<FactorySprite>, IStored
 {
     public static string fileName => StorageNames.Configs.SPRITES;
 
-    private List<string> _avatars = new();
+    [JsonInclude] internal List<string> _avatars = new();
 
     /// <summary>The profile and ranking avatar pictures.</summary>
     public static IReadOnlyList<string> avatars => instance._avatars;

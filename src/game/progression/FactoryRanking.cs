@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Dralven.Framework;
 using Engine.Tweening;
 
@@ -6,10 +7,10 @@ namespace Game;
 /// <summary>One player of the ranking ladder.</summary>
 public sealed class RankingData : IComparable<RankingData>
 {
-    internal string _name = "";
-    internal string _country = "";
-    internal int _avatarIndex;
-    internal int _point;
+    [JsonInclude] internal string _name = "";
+    [JsonInclude] internal string _country = "";
+    [JsonInclude] internal int _avatarIndex;
+    [JsonInclude] internal int _point;
 
     public RankingData() { }
 
@@ -35,12 +36,12 @@ public sealed class FactoryRanking : ConfigAssetSingleton<FactoryRanking>, IStor
 {
     public static string fileName => StorageNames.Configs.RANKING;
 
-    internal List<RankingData> _datas = new();
-    internal int[] _dataPointRange = [10, 50000];
-    internal float _moveDuration = 1f;
-    internal Ease _moveEase = Ease.OutSine;
-    internal float _moveEvadeDuration = 0.2f;
-    internal Ease _moveEvadeEase = Ease.OutSine;
+    [JsonInclude] internal List<RankingData> _datas = new();
+    [JsonInclude] internal int[] _dataPointRange = [10, 50000];
+    [JsonInclude] internal float _moveDuration = 1f;
+    [JsonInclude] internal Ease _moveEase = Ease.OutSine;
+    [JsonInclude] internal float _moveEvadeDuration = 0.2f;
+    [JsonInclude] internal Ease _moveEvadeEase = Ease.OutSine;
 
     public static List<RankingData> datas => instance._datas;
     public static float moveDuration => instance._moveDuration;

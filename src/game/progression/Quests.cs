@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Dralven.Framework;
 
 namespace Game;
@@ -17,11 +18,11 @@ public enum QuestCondition
 /// <summary>One authored quest.</summary>
 public sealed class QuestConfig
 {
-    internal string _description = "";
-    internal QuestCondition _condition;
-    internal int _conditionCount = 1;
-    internal int _rewardCount;
-    internal int _id;
+    [JsonInclude] internal string _description = "";
+    [JsonInclude] internal QuestCondition _condition;
+    [JsonInclude] internal int _conditionCount = 1;
+    [JsonInclude] internal int _rewardCount;
+    [JsonInclude] internal int _id;
 
     public string description => _description;
     public QuestCondition condition => _condition;
@@ -34,7 +35,7 @@ public sealed class QuestConfig
 
 public sealed class QuestConfigGroup
 {
-    internal List<QuestConfig> _configs = new();
+    [JsonInclude] internal List<QuestConfig> _configs = new();
     public List<QuestConfig> configs => _configs;
 }
 
@@ -43,9 +44,9 @@ public sealed class FactoryQuest : ConfigAssetSingleton<FactoryQuest>, IStoredFi
 {
     public static string fileName => StorageNames.Configs.QUESTS;
 
-    internal List<QuestConfig> _configs = new();
-    internal List<QuestConfigGroup> _configGroups = new();
-    internal double _refreshDuration = 86400;
+    [JsonInclude] internal List<QuestConfig> _configs = new();
+    [JsonInclude] internal List<QuestConfigGroup> _configGroups = new();
+    [JsonInclude] internal double _refreshDuration = 86400;
 
     public static List<QuestConfig> configs => instance._configs;
     public static List<QuestConfigGroup> configGroups => instance._configGroups;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Dralven.Framework;
 using Engine.Scenes;
 using Engine.Tweening;
@@ -15,20 +16,20 @@ public sealed class ResourceSpreadConfig : ConfigAssetSingleton<ResourceSpreadCo
 
     internal Template? _prefab;
     internal Template? _vfxEnd;
-    internal string _sfxEnd = "gem_land";
-    internal Vector3 _controlStart = new(-260, 320, 0);
-    internal Vector3 _controlEnd = new(-180, -260, 0);
-    internal float _fadeInDuration = 0.25f;
-    internal float _fadeOutDuration = 0.3f;
-    internal float _sequenceDelay = 0.3f;
-    internal float _sequenceDuration = 0.45f;
-    internal float _backDuration = 0.15f;
-    internal float _backDistance = 40f;
-    internal float _scaleDuration = 0.25f;
-    internal Ease _scaleEase = Ease.OutBack;
-    internal float _flyDuration = 0.7f;
-    internal float _flyDelay = 0.1f;
-    internal List<Keyframe> _flyCurve = [new(0, 0, 0, 0.4f), new(1, 1, 2.2f, 0)];
+    [JsonInclude] internal string _sfxEnd = "gem_land";
+    [JsonInclude] internal Vector3 _controlStart = new(-260, 320, 0);
+    [JsonInclude] internal Vector3 _controlEnd = new(-180, -260, 0);
+    [JsonInclude] internal float _fadeInDuration = 0.25f;
+    [JsonInclude] internal float _fadeOutDuration = 0.3f;
+    [JsonInclude] internal float _sequenceDelay = 0.3f;
+    [JsonInclude] internal float _sequenceDuration = 0.45f;
+    [JsonInclude] internal float _backDuration = 0.15f;
+    [JsonInclude] internal float _backDistance = 40f;
+    [JsonInclude] internal float _scaleDuration = 0.25f;
+    [JsonInclude] internal Ease _scaleEase = Ease.OutBack;
+    [JsonInclude] internal float _flyDuration = 0.7f;
+    [JsonInclude] internal float _flyDelay = 0.1f;
+    [JsonInclude] internal List<Keyframe> _flyCurve = [new(0, 0, 0, 0.4f), new(1, 1, 2.2f, 0)];
     private Curve? _curve;
 
     public Template? prefab => _prefab;

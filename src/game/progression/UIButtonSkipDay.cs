@@ -1,6 +1,5 @@
 using Dralven.Framework;
 using Engine.Platform;
-using Engine.Scenes;
 
 namespace Game;
 
@@ -12,6 +11,6 @@ public sealed class UIButtonSkipDay : UIButtonBase
     protected override void Button_OnClick()
     {
         DataMaster.dailyRewardTime = Clock.UtcNow - TimeSpan.FromDays(_day);
-        SceneManagement.LoadScene(SceneManagement.activeScene.name);
+        SceneLoaderHelper.Reload();
     }
 }

@@ -84,6 +84,14 @@ public sealed class SimulatedAdNetwork
         }
         _fullScreen[unit] = LoadState.Idle;
         Pay(format, unit, placement);
+        // The ad covers the game as another app's screen would: the game stops until it closes.
+        var pause = GamePause.Cover();
+        void Closed()
+        {
+            // Resumed after the close is reported, so the pacing already counts this ad when the game comes back.
+            try { adHidden?.Invoke(format, unit); }
+            finally { pause.Release(); }
+        }
         var presenter = AdPresenter.current;
         switch (format)
         {
@@ -91,14 +99,14 @@ public sealed class SimulatedAdNetwork
                 presenter.ShowRewarded(_settings.rewardedSeconds, watched =>
                 {
                     if (watched) rewardReceived?.Invoke(format, unit);
-                    adHidden?.Invoke(format, unit);
+                    Closed();
                 });
                 break;
             case AdFormat.AppOpen:
-                presenter.ShowAppOpen(() => adHidden?.Invoke(format, unit));
+                presenter.ShowAppOpen(Closed);
                 break;
             default:
-                presenter.ShowInterstitial(_settings.interstitialSeconds, () => adHidden?.Invoke(format, unit));
+                presenter.ShowInterstitial(_settings.interstitialSeconds, Closed);
                 break;
         }
     }

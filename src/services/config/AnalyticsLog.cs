@@ -18,17 +18,14 @@ public sealed class AnalyticsLog
 
     public void Record(string eventName, IEnumerable<(string key, object value)> parameters)
     {
-        var line = JsonSerializer.Serialize(new
-        {
-            time = Clock.UtcNow.ToString("O"),
-            @event = eventName,
-            parameters = parameters.ToDictionary(p => p.key, p => p.value),
-        });
+        var line = JsonSerializer.Serialize(
+            new AnalyticsEvent(Clock.UtcNow.ToString("O"), eventName, parameters.ToDictionary(p => p.key, p => p.value)),
+            ServiceJson.Info<AnalyticsEvent>());
         try
         {
             var info = new FileInfo(path);
             if (info.Exists && info.Length > MAX_FILE_BYTES) File.Move(path, path + ".1", overwrite: true);
-            File.AppendAllText(path, line + "\n");
+            RegularFile.Append(path, System.Text.Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -36,3 +33,6 @@ public sealed class AnalyticsLog
         }
     }
 }
+
+/// <summary>One line of the analytics file.</summary>
+internal sealed record AnalyticsEvent(string time, [property: System.Text.Json.Serialization.JsonPropertyName("event")] string @event, Dictionary<string, object> parameters);

@@ -41,7 +41,7 @@ public sealed class RemoteConfig
     {
         try
         {
-            var config = JsonSerializer.Deserialize<RemoteConfig>(json, ServiceJson.options) ?? new RemoteConfig();
+            var config = JsonSerializer.Deserialize(json, ServiceJson.Info<RemoteConfig>()) ?? new RemoteConfig();
             config.adsConfigStr ??= "";
             config.blockAdsStr ??= "";
             config.costumePriceConfigURL ??= "";
@@ -61,7 +61,7 @@ public sealed class RemoteConfig
         {
             try
             {
-                adsConfig = JsonSerializer.Deserialize<AdsConfig>(adsConfigStr, ServiceJson.options) ?? new AdsConfig();
+                adsConfig = JsonSerializer.Deserialize(adsConfigStr, ServiceJson.Info<AdsConfig>()) ?? new AdsConfig();
             }
             catch (JsonException e)
             {
@@ -73,7 +73,7 @@ public sealed class RemoteConfig
             setBlockAds = new HashSet<string>(blockAdsStr.Split(',').Select(name => name.Trim()));
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, ServiceJson.indented);
+    public string ToJson() => JsonSerializer.Serialize(this, ServiceJson.Info<RemoteConfig>(ServiceJson.indented));
 
     public bool IsBlockAds(string? placement) => !string.IsNullOrEmpty(placement) && setBlockAds.Contains(placement);
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 using EngineLog = Engine.Platform.Log;
@@ -12,6 +14,8 @@ namespace Dralven;
 /// </summary>
 public sealed class DralvenLog : Component
 {
+    static DralvenLog() => StaticState.Register(Reset);
+
     public const string CLIENT_ID = "DralvenSdk.Log.clientId";
     public const float SESSION_START_RETRY_TIME = 5;
     public const int MAX_LOG_RETRIES = 5;
@@ -22,6 +26,7 @@ public sealed class DralvenLog : Component
     public const int MAX_PENDING_REQUESTS = 200;
     public const string CHARS = "abcdefghijklmnopqrstuvwxyz0123456789";
     public const int CLIENT_ID_LENGTH = 24;
+    private const int MAX_TOKEN_LENGTH = 128;
     private const string DEMO_TOKEN = "demo";
     private static readonly TimeSpan REQUEST_TIMEOUT = TimeSpan.FromSeconds(15);
     private const int MAX_RESPONSE_BYTES = 256 * 1024;
@@ -60,9 +65,10 @@ public sealed class DralvenLog : Component
 
     public static void SetProperties(params object?[]? keyValues) => Instance?._SetProperties(keyValues);
 
-    public static void GetProperties<T>(Action<GetPropertiesResponse<T>?>? done, params string[] keys)
+    /// <summary>Reads the stored properties <paramref name="keys"/>; <paramref name="clientData"/> is the generated contract of T.</summary>
+    public static void GetProperties<T>(JsonTypeInfo<T> clientData, Action<GetPropertiesResponse<T>?>? done, params string[] keys)
     {
-        if (Instance != null) Instance._GetProperties(done, keys);
+        if (Instance != null) Instance._GetProperties(clientData, done, keys);
         else done?.Invoke(SessionNull<T>());
     }
 
@@ -92,6 +98,12 @@ public sealed class DralvenLog : Component
         platform = 4;
         clientId = LoadClientId();
         appToken = DralvenConfig.CONFIG.appToken;
+        if (!IsValidToken(appToken))
+        {
+            // The token goes into every request path; one that could climb the path ("../") is never sent.
+            EngineLog.Error("DralvenLog: the application token has characters other than letters, digits, '-' and '_', the log service is off");
+            baseUrl = "";
+        }
         appVersion = GetAppVersion();
         if (autoStart) SessionStart();
     }
@@ -116,6 +128,9 @@ public sealed class DralvenLog : Component
 
     internal static void Reset() => Instance = null;
 
+    internal static bool IsValidToken(string token) =>
+        token.Length is > 0 and <= MAX_TOKEN_LENGTH && token.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
     internal static bool IsValidClientId(string id) => id.Length == CLIENT_ID_LENGTH && id.All(c => CHARS.Contains(c));
 
     public void SessionStart()
@@ -132,7 +147,7 @@ public sealed class DralvenLog : Component
 
     private void OnSessionStart(SessionStartResponse? response)
     {
-        if (response?.status == SessionStartResponse.STATUS_REDIRECT && IsHttpAddress(response.baseUrl) && _redirects < MAX_SESSION_REDIRECTS)
+        if (response?.status == SessionStartResponse.STATUS_REDIRECT && DralvenConfig.IsHttpAddress(response.baseUrl) && _redirects < MAX_SESSION_REDIRECTS)
         {
             _redirects++;
             baseUrl = response.baseUrl;
@@ -151,16 +166,13 @@ public sealed class DralvenLog : Component
         DralvenServices.scheduler.After(SESSION_START_RETRY_TIME, SessionStart);
     }
 
-    private static bool IsHttpAddress(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
-
     private void _Log(string eventName, IReadOnlyList<object?>? keyValues) =>
         Send(LogUrl.BuildUrl(baseUrl, $"log/{appToken}/{clientId}/{eventName}", LogUrl.ToParameters(keyValues)));
 
     private void _SetProperties(IReadOnlyList<object?>? keyValues) =>
         Send(LogUrl.BuildUrl(baseUrl, $"set/{appToken}/{clientId}", LogUrl.ToParameters(keyValues)));
 
-    private void _GetProperties<T>(Action<GetPropertiesResponse<T>?>? done, string[] keys)
+    private void _GetProperties<T>(JsonTypeInfo<T> clientData, Action<GetPropertiesResponse<T>?>? done, string[] keys)
     {
         if (!isSessionOpen)
         {
@@ -173,7 +185,24 @@ public sealed class DralvenLog : Component
             return;
         }
         var parameters = new OrderedDictionary<string, string> { ["keys"] = LogUrl.ConvertValue(keys) };
-        DoRequest<GetPropertiesResponse<T>>(LogUrl.BuildUrl(baseUrl, $"get/{appToken}/{clientId}", parameters), r => done?.Invoke(r));
+        DoRequest<GetPropertiesResponse<JsonElement>>(LogUrl.BuildUrl(baseUrl, $"get/{appToken}/{clientId}", parameters),
+            r => done?.Invoke(r == null ? null : Typed(r, clientData)));
+    }
+
+    private static GetPropertiesResponse<T>? Typed<T>(GetPropertiesResponse<JsonElement> response, JsonTypeInfo<T> clientData)
+    {
+        var result = new GetPropertiesResponse<T> { status = response.status, message = response.message };
+        if (response.clientData.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null) return result;
+        try
+        {
+            result.clientData = response.clientData.Deserialize(clientData);
+            return result;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            EngineLog.Error($"DralvenLog: unreadable properties: {e.Message}");
+            return null;
+        }
     }
 
     private static GetPropertiesResponse<T> SessionNull<T>() => new() { status = 1, message = "Session null. Call Start first" };
@@ -244,7 +273,7 @@ public sealed class DralvenLog : Component
         if (isDemo) EngineLog.Debug(response.text);
         try
         {
-            return JsonSerializer.Deserialize<T>(response.text, ServiceJson.options);
+            return JsonSerializer.Deserialize(response.text, ServiceJson.Info<T>());
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {

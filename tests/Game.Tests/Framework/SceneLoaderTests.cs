@@ -1,6 +1,7 @@
 using Dralven.Framework;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Game.Tests.Framework;
 
@@ -11,7 +12,7 @@ public sealed class SceneLoaderTests : IDisposable
     // Two empty scenes, the game's transition cover, and the default timings naming it.
     private static void Boot()
     {
-        SceneLoaderHelper.Reset();
+        StaticState.ResetAll();
         DFactory.Override(new DFactory { _sceneTransitionPrefab = SceneTransitionOverlay.TEMPLATE_NAME });
         SceneTransitionOverlay.Register();
         SceneManagement.Register("First", () => new SceneObject("first"));
@@ -22,7 +23,7 @@ public sealed class SceneLoaderTests : IDisposable
     public void Dispose()
     {
         DFactory.Override(null);
-        SceneLoaderHelper.Reset();
+        StaticState.ResetAll();
         _host.Dispose();
     }
 
@@ -49,5 +50,34 @@ public sealed class SceneLoaderTests : IDisposable
         SceneLoaderHelper.Load(0);
         _host.AdvanceUntil(() => loader.state == SceneLoader.State.Idle, maxSeconds: 1);
         Assert.Equal("First", SceneManagement.activeScene.name);
+    }
+
+    public static TheoryData<string, Func<SceneObject, UIButtonBase>, string> SceneButtons => new()
+    {
+        { "load by index", obj =>
+            {
+                var load = obj.AddComponent<UIButtonLoadScene>();
+                load._sceneIndex = 1;
+                return load;
+            }, "Second" },
+        { "reload", obj => obj.AddComponent<UIButtonReloadScene>(), "First" },
+        { "clear data", obj => obj.AddComponent<UIButtonClearData>(), "First" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneButtons))]
+    public void A_scene_button_changes_scene_through_the_animated_loader(string what, Func<SceneObject, UIButtonBase> add, string expected)
+    {
+        var before = SceneManagement.Find("first");
+        var obj = new SceneObject(what);
+        obj.AddComponent<Button>();
+        var button = add(obj);
+
+        button.button.onClick.Invoke();
+        Assert.Equal(SceneLoader.State.FadeIn, loader.state);
+        _host.AdvanceUntil(() => loader.state == SceneLoader.State.Idle, maxSeconds: 1);
+
+        Assert.Equal(expected, SceneManagement.activeScene.name);
+        Assert.NotSame(before, SceneManagement.Find(expected.ToLowerInvariant()));
     }
 }

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Text;
+using System.Text.Json.Serialization;
 using Dralven;
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Game.Tests.Robustness;
@@ -41,7 +43,7 @@ public sealed class LogResponseFuzzTests : IDisposable
     public void Dispose()
     {
         MainThread.Pump();
-        DralvenServices.Reset();
+        StaticState.ResetAll();
         Engine.Hosting.GameLoop.ResetAll();
         WebRequests.current = _previousWeb;
         Log.sink = _previousSink;
@@ -66,14 +68,14 @@ public sealed class LogResponseFuzzTests : IDisposable
         {
             // A fuzzed answer to the session start, a good one for its retry, then fuzzed answers to the rest.
             _handler.Reset([Answer(random), Encoding.UTF8.GetBytes(s_samples[0]), Answer(random), Answer(random)]);
-            DralvenServices.Reset();
+            StaticState.ResetAll();
             DralvenConfig.CONFIG = new DralvenConfig { appToken = "tok", logBaseUrl = "http://log.test/log/v1" };
             DralvenLog.Init();
             var client = DralvenLog.Instance!;
             Settle(client);
 
             DralvenLog.Log("e1", "n", 1);
-            DralvenLog.GetProperties<Profile>(_ => { }, "name", "level");
+            DralvenLog.GetProperties(ProfileJson.Default.Profile, _ => { }, "name", "level");
             for (var second = 0; second < 60; second++)
             {
                 DralvenServices.Tick(1f);
@@ -131,3 +133,7 @@ public sealed class LogResponseFuzzTests : IDisposable
         }
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = true)]
+[JsonSerializable(typeof(LogResponseFuzzTests.Profile))]
+internal sealed partial class ProfileJson : JsonSerializerContext;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Dralven;
 using Engine.Platform;
 using Services.Tests.Support;
@@ -162,7 +163,7 @@ public class DralvenLogTests : ServiceTest
         GetPropertiesResponse<PlayerProperties>? answer = null;
 
         DralvenLog.SetProperties("coins", 12, "name", "Mia Rose");
-        DralvenLog.GetProperties<PlayerProperties>(r => answer = r, "coins", "name");
+        DralvenLog.GetProperties(PropertiesJson.Default.PlayerProperties, r => answer = r, "coins", "name");
         PumpLogIdle();
 
         Assert.Contains($"/log/v1/set/tok/{client.clientId}?coins=_i12&name=Mia+Rose", _server.requests);
@@ -177,7 +178,7 @@ public class DralvenLogTests : ServiceTest
         _server.respond = t => (500, "");
         StartClient();
         GetPropertiesResponse<PlayerProperties>? answer = null;
-        DralvenLog.GetProperties<PlayerProperties>(r => answer = r, "coins");
+        DralvenLog.GetProperties(PropertiesJson.Default.PlayerProperties, r => answer = r, "coins");
         Assert.Equal(1, answer!.status);
         Assert.Equal("Session null. Call Start first", answer.message);
 
@@ -185,7 +186,7 @@ public class DralvenLogTests : ServiceTest
         Advance(5);
         PumpLogIdle();
         var called = false;
-        DralvenLog.GetProperties<PlayerProperties>(_ => called = true);
+        DralvenLog.GetProperties(PropertiesJson.Default.PlayerProperties, _ => called = true);
         PumpLogIdle();
         Assert.False(called);
         Assert.DoesNotContain(_server.requests, r => r.Contains("/get/"));
@@ -223,3 +224,7 @@ public class DralvenLogTests : ServiceTest
         public string name = "";
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = true)]
+[JsonSerializable(typeof(DralvenLogTests.PlayerProperties))]
+internal sealed partial class PropertiesJson : JsonSerializerContext;

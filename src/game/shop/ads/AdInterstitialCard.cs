@@ -6,6 +6,8 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>A full-screen advertisement whose close button shows after a countdown.</summary>
+// The game is paused behind the ad; the ad's own countdown runs on real time.
+[RunsWhilePaused]
 public sealed class AdInterstitialCard : MonoCached
 {
     internal Text? _txtCountdown;
@@ -39,7 +41,7 @@ public sealed class AdInterstitialCard : MonoCached
     protected override void Update()
     {
         if (_timeRemain <= 0) return;
-        _timeRemain = MathF.Max(0, _timeRemain - Time.unscaledDeltaTime);
+        _timeRemain = MathF.Max(0, _timeRemain - Time.realDeltaTime);
         Refresh();
     }
 

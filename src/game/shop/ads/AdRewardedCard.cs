@@ -6,6 +6,8 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>A rewarded video: a progress bar runs for the video's length; only a video watched to the end pays.</summary>
+// The game is paused behind the ad; the ad's own countdown runs on real time.
+[RunsWhilePaused]
 public sealed class AdRewardedCard : MonoCached
 {
     internal Image? _imgProgress;
@@ -41,7 +43,7 @@ public sealed class AdRewardedCard : MonoCached
     protected override void Update()
     {
         if (isWatched) return;
-        _elapsed = MathF.Min(_duration, _elapsed + Time.unscaledDeltaTime);
+        _elapsed = MathF.Min(_duration, _elapsed + Time.realDeltaTime);
         Refresh();
     }
 
@@ -60,7 +62,10 @@ public sealed class AdRewardedCard : MonoCached
     public void Close()
     {
         gameObject.SetActive(false);
-        Finish(isWatched);
+        var watched = isWatched;
+        // Say so plainly: a video cut short pays nothing.
+        if (!watched) UINotificationText.Push(AdTexts.rewardForfeit);
+        Finish(watched);
     }
 
     private void Finish(bool watched)
