@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Scenes;
 
@@ -15,6 +16,8 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
     internal List<CostumeCharacter> _characters = new();
     private readonly Dictionary<string, Costume> _costumeDict = new();
     private readonly Dictionary<CostumeType, List<Costume>> _configByTypeDict = new();
+    private readonly Dictionary<(string skin, int swatch), Costume> _recoloured = new();
+    private IReadOnlyList<Color> _swatches = [];
 
     /// <summary>
     /// Builds an item's display object under the given parent (the screen builder supplies the icon template).
@@ -33,6 +36,7 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
     private void Init()
     {
         var catalogue = _catalogue ?? CatalogueFile.Load(CatalogueFile.defaultPath);
+        _swatches = catalogue.swatches;
         // Built inside one scope so that the inactive displays never wake.
         using (BuildScope.Begin())
         {
@@ -84,6 +88,32 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
         var display = factory?.Invoke(item, parent) ?? new SceneObject(item.skin, parent);
         display.GetOrAddComponent<Costume>().Set(item);
         return display;
+    }
+
+    /// <summary>The swatch colours; swatch n is the n-th (1-based), 0 the item's own colours.</summary>
+    public static IReadOnlyList<Color> swatches => instance?._swatches ?? [];
+
+    /// <summary>The colour of swatch n; none for the authored colours or a swatch the palette lacks.</summary>
+    public static Color? SwatchColor(int swatch) => swatch > 0 && swatch <= swatches.Count ? swatches[swatch - 1] : null;
+
+    /// <summary>
+    /// The item in swatch n: one shared copy per item and swatch, made the first time it is asked for, so that an
+    /// outfit map stays a map of items. Swatch 0, a swatch outside the palette or an item that cannot be recoloured
+    /// give the catalogue item itself.
+    /// </summary>
+    public static Costume Recolour(Costume costume, int swatch)
+    {
+        var item = costume.original;
+        if (!item.canRecolour || SwatchColor(swatch) is null || instance is not { } manager) return item;
+        if (!manager._recoloured.TryGetValue((item.skin, swatch), out var recoloured))
+        {
+            var holder = new SceneObject($"{item.skin}#{swatch}", manager.gameObject);
+            holder.SetActive(false);
+            recoloured = holder.AddComponent<Costume>();
+            recoloured.SetRecoloured(item, swatch);
+            manager._recoloured.Add((item.skin, swatch), recoloured);
+        }
+        return recoloured;
     }
 
     /// <summary>The catalogue, in catalogue order.</summary>
