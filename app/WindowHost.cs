@@ -26,10 +26,11 @@ public sealed class WindowHost : AutomationHost
             GameLoop.Focus(focused);
             GameLoop.Pause(!focused);
         };
+        _platform.onDisplayLost += Quit;
         ScreenReadback.capture = _platform.CaptureScreen;
     }
 
-    public bool closed => _quit || _platform.shouldClose;
+    public override bool closed => _quit || _platform.shouldClose || ExitSignals.requested;
 
     /// <summary>Raised after each frame is on screen.</summary>
     public event Action? frameShown;
@@ -39,6 +40,15 @@ public sealed class WindowHost : AutomationHost
     {
         while (!closed) Frame();
         Quit();
+    }
+
+    /// <summary>Sends the quit notification, which saves every block, once.</summary>
+    public override void Quit()
+    {
+        if (_quit) return;
+        _quit = true;
+        ExitSignals.Acknowledge();
+        GameLoop.Quit();
     }
 
     /// <param name="afterDraw">Runs after the frame is drawn and before it is shown (screenshots).</param>
@@ -82,12 +92,5 @@ public sealed class WindowHost : AutomationHost
     {
         Raylib_cs.Raylib.SetWindowSize(width, height);
         Advance(0.2f);
-    }
-
-    public override void Quit()
-    {
-        if (_quit) return;
-        _quit = true;
-        GameLoop.Quit();
     }
 }

@@ -19,6 +19,7 @@ public abstract class AutomationHost : IAutomationTarget
     public abstract void Screenshot(string file);
     public abstract void Resize(int width, int height);
     public abstract void Quit();
+    public abstract bool closed { get; }
 
     public void Tap(string path)
     {
