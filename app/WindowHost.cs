@@ -14,13 +14,15 @@ public sealed class WindowHost : AutomationHost
 {
     private readonly RaylibPlatform _platform;
     private readonly string _screenshotFolder;
+    private readonly WindowPlacement _placement = new();
     private bool _quit;
 
     public WindowHost(RaylibPlatform platform, string screenshotFolder)
     {
         _platform = platform;
         _screenshotFolder = screenshotFolder;
-        _platform.onPause += GameLoop.Pause;
+        _placement.Restore(KeyValueStore.current);
+        _platform.onPause += GameLoop.Background;
         _platform.onFocus += focused =>
         {
             GameLoop.Focus(focused);
@@ -46,6 +48,7 @@ public sealed class WindowHost : AutomationHost
     {
         _platform.PollInput();
         driver.ApplyNextFrame();
+        if (Input.GetKeyDown(Key.F11)) _placement.ToggleFullscreen();
         GameLoop.Update(MathF.Min(_platform.deltaTime, 0.1f), _platform.time);
         _platform.BeginDraw();
         GameLoop.Draw(_platform.renderer);
@@ -84,10 +87,19 @@ public sealed class WindowHost : AutomationHost
         Advance(0.2f);
     }
 
+    public override void Move(int x, int y)
+    {
+        _placement.Move(x, y);
+        Advance(0.2f);
+    }
+
+    public override WindowPlace window => _placement.place;
+
     public override void Quit()
     {
         if (_quit) return;
         _quit = true;
+        _placement.Save(KeyValueStore.current);
         GameLoop.Quit();
     }
 }

@@ -26,6 +26,7 @@ internal static class RaylibInput
         [KeyboardKey.F1] = Key.F1,
         [KeyboardKey.F2] = Key.F2,
         [KeyboardKey.F3] = Key.F3,
+        [KeyboardKey.F11] = Key.F11,
     };
 
     // Editing keys repeat while held, as they do in any text field.
@@ -38,6 +39,9 @@ internal static class RaylibInput
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
     ];
+
+    // Alt+Enter is the desktop's other full-screen key; the game never sees it as Enter.
+    private static bool altHeld => RaylibApi.IsKeyDown(KeyboardKey.LeftAlt) || RaylibApi.IsKeyDown(KeyboardKey.RightAlt);
 
     public static void Poll()
     {
@@ -53,7 +57,7 @@ internal static class RaylibInput
 
         // The queue keeps a key pressed and released within one frame, which the held-state check would miss.
         for (var k = RaylibApi.GetKeyPressed(); k != 0; k = RaylibApi.GetKeyPressed())
-            if (s_keys.TryGetValue((KeyboardKey)k, out var key)) Input.PressKey(key);
+            if (s_keys.TryGetValue((KeyboardKey)k, out var key)) Input.PressKey(key == Key.Enter && altHeld ? Key.F11 : key);
         foreach (var (raylib, key) in s_repeating)
             if (RaylibApi.IsKeyPressedRepeat(raylib)) Input.PressKey(key);
 
