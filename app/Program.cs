@@ -21,7 +21,23 @@ if (options.help || options.version)
     return 0;
 }
 
-if (options.dataDir != null) DataFolder.Override(Path.GetFullPath(options.dataDir));
+if (options.dataDir != null)
+{
+    var error = PrepareDataFolder(options.dataDir, out var folder);
+    if (error != null)
+    {
+        Console.Error.WriteLine($"--data-dir '{options.dataDir}': {error}");
+        return 2;
+    }
+    DataFolder.Override(folder);
+}
+using var folderLock = DataFolderLock.TryTake(DataFolder.persistentDataPath);
+if (folderLock == null)
+{
+    Console.Error.WriteLine($"Another copy of the game is playing on {DataFolder.persistentDataPath}; close it first (or pass another --data-dir).");
+    return 3;
+}
+ExitSignals.Listen();
 string? scriptText;
 List<AutomationStep>? steps;
 try
@@ -36,6 +52,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or For
 }
 // A script may name the scene it needs on its first line ("# scene: NAME"); --scene wins.
 var scene = options.scene ?? SceneNamedBy(scriptText) ?? Game.GameBoot.SPLASH_SCENE;
+if (!Game.GameBoot.sceneNames.Contains(scene))
+{
+    Console.Error.WriteLine($"No scene named '{scene}'; the scenes are {string.Join(", ", Game.GameBoot.sceneNames)}");
+    return 2;
+}
 var boot = () => Game.GameBoot.Boot(options.config, scene);
 
 try
@@ -63,6 +84,24 @@ catch (InvalidOperationException e)
 {
     Log.Error(e.Message);
     return 1;
+}
+
+// The folder must be (or become) a folder we can create files in; what is wrong with it is said in words.
+static string? PrepareDataFolder(string given, out string folder)
+{
+    folder = "";
+    if (given.Trim().Length == 0) return "the name is empty";
+    try
+    {
+        folder = Path.GetFullPath(given);
+        if (File.Exists(folder)) return "this is a file, not a folder";
+        Directory.CreateDirectory(folder);
+        return null;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        return e.Message;
+    }
 }
 
 static string? SceneNamedBy(string? script)

@@ -16,6 +16,7 @@ public sealed class WindowHost : AutomationHost
     private readonly string _screenshotFolder;
     private readonly WindowPlacement _placement = new();
     private bool _quit;
+    private bool _displayLost;
 
     public WindowHost(RaylibPlatform platform, string screenshotFolder)
     {
@@ -28,10 +29,15 @@ public sealed class WindowHost : AutomationHost
             GameLoop.Focus(focused);
             GameLoop.Pause(!focused);
         };
+        _platform.onDisplayLost += () =>
+        {
+            _displayLost = true;
+            Quit();
+        };
         ScreenReadback.capture = _platform.CaptureScreen;
     }
 
-    public bool closed => _quit || _platform.shouldClose;
+    public override bool closed => _quit || _platform.shouldClose || ExitSignals.requested;
 
     /// <summary>Raised after each frame is on screen.</summary>
     public event Action? frameShown;
@@ -41,6 +47,17 @@ public sealed class WindowHost : AutomationHost
     {
         while (!closed) Frame();
         Quit();
+    }
+
+    /// <summary>Sends the quit notification, which saves every block, once.</summary>
+    public override void Quit()
+    {
+        if (_quit) return;
+        _quit = true;
+        ExitSignals.Acknowledge();
+        // A window that is gone can no longer be asked where it was.
+        if (!_displayLost) _placement.Save(KeyValueStore.current);
+        GameLoop.Quit();
     }
 
     /// <param name="afterDraw">Runs after the frame is drawn and before it is shown (screenshots).</param>
@@ -94,12 +111,4 @@ public sealed class WindowHost : AutomationHost
     }
 
     public override WindowPlace window => _placement.place;
-
-    public override void Quit()
-    {
-        if (_quit) return;
-        _quit = true;
-        _placement.Save(KeyValueStore.current);
-        GameLoop.Quit();
-    }
 }

@@ -27,6 +27,10 @@ internal static class RaylibInput
         [KeyboardKey.F2] = Key.F2,
         [KeyboardKey.F3] = Key.F3,
         [KeyboardKey.F11] = Key.F11,
+        [KeyboardKey.C] = Key.C,
+        [KeyboardKey.V] = Key.V,
+        [KeyboardKey.Y] = Key.Y,
+        [KeyboardKey.Z] = Key.Z,
     };
 
     // Editing keys repeat while held, as they do in any text field.
@@ -56,12 +60,21 @@ internal static class RaylibInput
         if (wheel != 0) Input.Scroll(wheel);
 
         // The queue keeps a key pressed and released within one frame, which the held-state check would miss.
+        var modifiers = Modifiers();
         for (var k = RaylibApi.GetKeyPressed(); k != 0; k = RaylibApi.GetKeyPressed())
-            if (s_keys.TryGetValue((KeyboardKey)k, out var key)) Input.PressKey(key == Key.Enter && altHeld ? Key.F11 : key);
+            if (s_keys.TryGetValue((KeyboardKey)k, out var key)) Input.PressKey(key == Key.Enter && altHeld ? Key.F11 : key, modifiers);
         foreach (var (raylib, key) in s_repeating)
-            if (RaylibApi.IsKeyPressedRepeat(raylib)) Input.PressKey(key);
+            if (RaylibApi.IsKeyPressedRepeat(raylib)) Input.PressKey(key, modifiers);
 
         for (var c = RaylibApi.GetCharPressed(); c != 0; c = RaylibApi.GetCharPressed())
             if (Rune.TryCreate(c, out var rune) && !Rune.IsControl(rune)) Input.Type(rune.ToString());
+    }
+
+    private static KeyModifiers Modifiers()
+    {
+        var modifiers = KeyModifiers.None;
+        if (RaylibApi.IsKeyDown(KeyboardKey.LeftControl) || RaylibApi.IsKeyDown(KeyboardKey.RightControl)) modifiers |= KeyModifiers.Control;
+        if (RaylibApi.IsKeyDown(KeyboardKey.LeftShift) || RaylibApi.IsKeyDown(KeyboardKey.RightShift)) modifiers |= KeyModifiers.Shift;
+        return modifiers;
     }
 }

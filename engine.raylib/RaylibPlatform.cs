@@ -26,17 +26,23 @@ public sealed class RaylibPlatform : IDisposable
     public event Action<bool>? onPause;
     /// <summary>True when the window gains the keyboard focus, false when it loses it.</summary>
     public event Action<bool>? onFocus;
+    /// <summary>The display connection is gone: quit now (save); the process exits as soon as this returns.</summary>
+    public event Action? onDisplayLost;
 
     public RaylibRenderer renderer { get; }
 
-    /// <summary>The player closed the window.</summary>
-    public bool shouldClose => RaylibApi.WindowShouldClose();
+    /// <summary>The player closed the window, or it was destroyed under the game.</summary>
+    public bool shouldClose => X11Errors.windowLost || RaylibApi.WindowShouldClose();
     /// <summary>Seconds the last frame took, unscaled.</summary>
     public float deltaTime => RaylibApi.GetFrameTime();
     /// <summary>Seconds since the window opened.</summary>
     public double time => RaylibApi.GetTime();
 
-    private RaylibPlatform() => renderer = new RaylibRenderer();
+    private RaylibPlatform()
+    {
+        renderer = new RaylibRenderer();
+        X11Errors.Install(() => onDisplayLost?.Invoke());
+    }
 
     /// <summary>Opens the resizable game window; throws when there is no display to open it on.</summary>
     /// <param name="vsync">False drops the vertical sync and the frame cap, so frames run as fast as they can (benchmarks).</param>

@@ -21,6 +21,7 @@ public abstract class AutomationHost : IAutomationTarget
     public abstract void Move(int x, int y);
     public abstract WindowPlace window { get; }
     public abstract void Quit();
+    public abstract bool closed { get; }
 
     public void Tap(string path)
     {
@@ -41,9 +42,9 @@ public abstract class AutomationHost : IAutomationTarget
         Flush();
     }
 
-    public void PressKey(Key key)
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        driver.QueueKey(key);
+        driver.QueueKey(key, modifiers);
         Flush();
     }
 

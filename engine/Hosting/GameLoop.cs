@@ -18,6 +18,9 @@ public static class GameLoop
     /// <summary>Per-frame work of services that are not components (e.g. the ads scheduler), on real time: it goes on while the game is paused.</summary>
     public static event Action<float>? afterUpdate;
 
+    /// <summary>Raised last in every frame, once its changes are all made (saving what changed).</summary>
+    public static event Action? frameEnded;
+
     public static void Update(float unscaledDeltaTime, double realTime)
     {
         Time.BeginFrame(unscaledDeltaTime, realTime);
@@ -51,6 +54,7 @@ public static class GameLoop
         if (!GamePause.isPaused) Routines.Run(WaitPhase.EndOfFrame);
         Lifecycle.ProcessDestroyQueue();
         SceneManagement.ProcessPendingLoad();
+        frameEnded?.Invoke();
     }
 
     /// <summary>The window lost or regained the keyboard focus: the pause notifications only, the game plays on.</summary>
@@ -87,11 +91,13 @@ public static class GameLoop
         LayoutRebuilder.Reset();
         WorldGraphic.Reset();
         Canvas.Reset();
+        Screen.Reserve(0, 0);
         EventSystem.Reset();
         Time.Reset();
         GamePause.Reset();
         Input.Reset();
         s_fixedAccumulator = 0;
         afterUpdate = null;
+        frameEnded = null;
     }
 }

@@ -19,6 +19,7 @@ public sealed class HeadlessHost : AutomationHost, IDisposable
     public ManualClock clock { get; }
     public string dataFolder { get; }
     public bool quitRequested { get; private set; }
+    public override bool closed => quitRequested || ExitSignals.requested;
 
     /// <param name="boot">Registers the scenes and loads the first one (the game's entry point).</param>
     public HeadlessHost(Action boot, string? dataFolder = null, DateTime? startUtc = null)
@@ -85,6 +86,7 @@ public sealed class HeadlessHost : AutomationHost, IDisposable
     public override void Quit()
     {
         quitRequested = true;
+        ExitSignals.Acknowledge();
         GameLoop.Quit();
     }
 

@@ -3,7 +3,11 @@ using System.Numerics;
 namespace Engine.Platform;
 
 /// <summary>Keys the game reads. F11 also stands for Alt+Enter: both toggle full screen.</summary>
-public enum Key { None, Escape, Enter, Backspace, Tab, Left, Right, Up, Down, Delete, Home, End, Space, F1, F2, F3, F11 }
+public enum Key { None, Escape, Enter, Backspace, Tab, Left, Right, Up, Down, Delete, Home, End, Space, F1, F2, F3, F11, C, V, Y, Z }
+
+/// <summary>Modifier keys held when a key was pressed (shortcuts such as Ctrl+Z).</summary>
+[Flags]
+public enum KeyModifiers { None = 0, Control = 1, Shift = 2 }
 
 /// <summary>
 /// This frame's input, filled by the host before the frame runs (the window's mouse and keyboard,
@@ -11,7 +15,7 @@ public enum Key { None, Escape, Enter, Backspace, Tab, Left, Right, Up, Down, De
 /// </summary>
 public static class Input
 {
-    private static readonly HashSet<Key> s_pressed = new();
+    private static readonly Dictionary<Key, KeyModifiers> s_pressed = new();
     private static readonly System.Text.StringBuilder s_typed = new();
 
     public static Vector2 pointerPosition { get; private set; }
@@ -22,7 +26,11 @@ public static class Input
     /// <summary>Text typed this frame (UTF-16, already composed).</summary>
     public static string typedText => s_typed.ToString();
 
-    public static bool GetKeyDown(Key key) => s_pressed.Contains(key);
+    public static bool GetKeyDown(Key key) => s_pressed.ContainsKey(key);
+
+    /// <summary>The key was pressed this frame with exactly these modifiers held.</summary>
+    public static bool GetKeyDown(Key key, KeyModifiers modifiers) =>
+        s_pressed.TryGetValue(key, out var held) && held == modifiers;
 
     // Host side: called once per frame, before the frame's updates.
     public static void BeginFrame()
@@ -51,7 +59,7 @@ public static class Input
     }
 
     public static void Scroll(float delta) => wheelDelta += delta;
-    public static void PressKey(Key key) => s_pressed.Add(key);
+    public static void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => s_pressed[key] = modifiers;
     public static void Type(string text) => s_typed.Append(text);
 
     internal static void Reset()

@@ -5,13 +5,14 @@ namespace Engine.Platform;
 
 /// <summary>
 /// The key-value settings store: string, int and float entries in one JSON file, written atomically on Save.
-/// A missing or damaged file starts empty.
+/// A missing or damaged file starts empty. A failing save is logged once until a save succeeds again.
 /// </summary>
 public sealed class KeyValueStore
 {
-    private const long MAX_FILE_BYTES = 1 << 20;
+    private const int MAX_FILE_BYTES = 1 << 20;
     private readonly string _path;
     private readonly Dictionary<string, JsonElement> _values;
+    private bool _failing;
 
     public static KeyValueStore current { get; set; } = new(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
 
@@ -21,9 +22,17 @@ public sealed class KeyValueStore
         _values = Load(path);
     }
 
+    /// <summary>Something was set or deleted since the last successful save.</summary>
+    public bool hasChanges { get; private set; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
-    public void DeleteKey(string key) => _values.Remove(key);
-    public void DeleteAll() => _values.Clear();
+    public void DeleteKey(string key) => hasChanges |= _values.Remove(key);
+
+    public void DeleteAll()
+    {
+        hasChanges |= _values.Count > 0;
+        _values.Clear();
+    }
 
     public string GetString(string key, string defaultValue = "")
     {
@@ -39,11 +48,12 @@ public sealed class KeyValueStore
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : defaultValue;
 
-    public void SetString(string key, string value) => _values[key] = JsonSerializer.SerializeToElement(value, SettingsJson.Default.String);
-    public void SetInt(string key, int value) => _values[key] = JsonSerializer.SerializeToElement(value, SettingsJson.Default.Int32);
-    public void SetFloat(string key, float value) => _values[key] = JsonSerializer.SerializeToElement(value, SettingsJson.Default.Single);
+    public void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, SettingsJson.Default.String));
+    public void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, SettingsJson.Default.Int32));
+    public void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value, SettingsJson.Default.Single));
 
-    public void Save()
+    /// <returns>False when the file could not be written; the values stay in memory for the next try.</returns>
+    public bool Save()
     {
         try
         {
@@ -51,23 +61,36 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings could not be saved to {_path}: {e.Message}");
+            if (!_failing) Log.Error($"Settings could not be saved to {_path}: {e.Message}");
+            _failing = true;
+            return false;
         }
+        if (_failing) Log.Info($"Settings saved to {_path} again");
+        _failing = false;
+        hasChanges = false;
+        return true;
+    }
+
+    private void Set(string key, JsonElement value)
+    {
+        _values[key] = value;
+        hasChanges = true;
     }
 
     private static Dictionary<string, JsonElement> Load(string path)
     {
+        var file = RegularFile.Read(path, MAX_FILE_BYTES);
+        if (file.status == FileReadStatus.Missing) return new();
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MAX_FILE_BYTES) return new();
-            return JsonSerializer.Deserialize(File.ReadAllBytes(path), SettingsJson.Default.DictionaryStringJsonElement) ?? new();
+            if (file.ok) return JsonSerializer.Deserialize(file.bytes, SettingsJson.Default.DictionaryStringJsonElement) ?? new();
+            Log.Warning($"Settings file {path} not read ({file.reason}), starting empty");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             Log.Warning($"Settings file {path} unreadable, starting empty: {e.Message}");
-            return new();
         }
+        return new();
     }
 }
 

@@ -2,7 +2,7 @@ using MessagePack;
 
 namespace Game;
 
-/// <summary>One saved look: the items worn and how it was photographed.</summary>
+/// <summary>One saved look: the items worn and how it was photographed. Every change marks the archive for saving.</summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class ArchiveData
 {
@@ -23,7 +23,11 @@ public sealed partial class ArchiveData
             if (string.IsNullOrEmpty(_name)) _name = DEFAULT_NAME;
             return _name;
         }
-        set => _name = value;
+        set
+        {
+            _name = value;
+            DataArchive.MarkChanged();
+        }
     }
 
     /// <summary>Skin names of the items worn, one per non-empty slot.</summary>
@@ -31,28 +35,44 @@ public sealed partial class ArchiveData
     public List<string> costumes
     {
         get => _costumes;
-        set => _costumes = value ?? new();
+        set
+        {
+            _costumes = value ?? new();
+            DataArchive.MarkChanged();
+        }
     }
 
     [IgnoreMember]
     public int filterIndex
     {
         get => _filterIndex;
-        set => _filterIndex = value;
+        set
+        {
+            _filterIndex = value;
+            DataArchive.MarkChanged();
+        }
     }
 
     [IgnoreMember]
     public float filterAlpha
     {
         get => _filterAlpha;
-        set => _filterAlpha = value;
+        set
+        {
+            _filterAlpha = value;
+            DataArchive.MarkChanged();
+        }
     }
 
     [IgnoreMember]
     public bool isFlip
     {
         get => _isFlip;
-        set => _isFlip = value;
+        set
+        {
+            _isFlip = value;
+            DataArchive.MarkChanged();
+        }
     }
 
     /// <summary>Fills what a damaged or older file left empty.</summary>

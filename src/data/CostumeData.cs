@@ -19,13 +19,18 @@ public sealed partial class CostumeData
     public CostumePrice price
     {
         get => _price;
-        set => _price = value;
+        set
+        {
+            _price = value;
+            DataCostume.MarkChanged();
+        }
     }
 
     /// <summary>The only way an item becomes owned.</summary>
     public void Unlock()
     {
         _isUnlocked = true;
+        DataCostume.MarkChanged();
         eventUnlocked?.Invoke(this);
     }
 }

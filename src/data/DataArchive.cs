@@ -26,7 +26,11 @@ public sealed partial class DataArchive : DDataBlock<DataArchive>, IStoredFile
     public static int index
     {
         get => instance._index;
-        set => instance._index = Math.Max(0, value);
+        set
+        {
+            instance._index = Math.Max(0, value);
+            MarkChanged();
+        }
     }
 
     public static int count => instance._datas.Count;
@@ -46,12 +50,14 @@ public sealed partial class DataArchive : DDataBlock<DataArchive>, IStoredFile
         index = Resolve(index);
         while (index >= instance._datas.Count) CreateNew();
         instance._datas[index] = data;
+        MarkChanged();
     }
 
     public static ArchiveData CreateNew()
     {
         var look = new ArchiveData();
         instance._datas.Add(look);
+        MarkChanged();
         return look;
     }
 
@@ -59,7 +65,9 @@ public sealed partial class DataArchive : DDataBlock<DataArchive>, IStoredFile
     public static void Remove(int index = -1)
     {
         index = Resolve(index);
-        if (index < instance._datas.Count) instance._datas.RemoveAt(index);
+        if (index >= instance._datas.Count) return;
+        instance._datas.RemoveAt(index);
+        MarkChanged();
     }
 
     private static int Resolve(int index) => index < 0 ? instance._index : index;

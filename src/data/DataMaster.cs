@@ -42,32 +42,44 @@ public sealed partial class DataMaster : DDataBlock<DataMaster>, IStoredFile
     /// <summary>Moment of the last daily reward claim (UTC).</summary>
     public static DateTime dailyRewardTime
     {
-        get => Moment.FromTicks(instance._dailyRewardTime.value);
+        get => Moment.NotAfterNow(instance._dailyRewardTime);
         set => instance._dailyRewardTime.value = Moment.ToTicks(value);
     }
 
     /// <summary>Start of the shop's current free-gem window (UTC).</summary>
     public static DateTime shopRewardGemTime
     {
-        get => Moment.FromTicks(instance._shopRewardGemTime.value);
+        get => Moment.NotAfterNow(instance._shopRewardGemTime);
         set => instance._shopRewardGemTime.value = Moment.ToTicks(value);
     }
 
     public static int dailyRewardIndex
     {
         get => instance._dailyRewardIndex;
-        set => instance._dailyRewardIndex = value;
+        set
+        {
+            instance._dailyRewardIndex = value;
+            MarkChanged();
+        }
     }
 
     public static bool ratingDone
     {
         get => instance._ratingDone;
-        set => instance._ratingDone = value;
+        set
+        {
+            instance._ratingDone = value;
+            MarkChanged();
+        }
     }
 
     public static int shopRewardGemIndex
     {
         get => instance._shopRewardGemIndex;
-        set => instance._shopRewardGemIndex = value;
+        set
+        {
+            instance._shopRewardGemIndex = value;
+            MarkChanged();
+        }
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class DataPlayer : DDataBlock<DataPlayer>, IStoredFile
         {
             s_rankingPointLast = instance._rankingPoint;
             instance._rankingPoint = value;
+            MarkChanged();
         }
     }
 
@@ -59,13 +60,21 @@ public sealed partial class DataPlayer : DDataBlock<DataPlayer>, IStoredFile
     public static int pkWinCount
     {
         get => instance._pkWinCount;
-        set => instance._pkWinCount = value;
+        set
+        {
+            instance._pkWinCount = value;
+            MarkChanged();
+        }
     }
 
     public static int pkLoseCount
     {
         get => instance._pkLoseCount;
-        set => instance._pkLoseCount = value;
+        set
+        {
+            instance._pkLoseCount = value;
+            MarkChanged();
+        }
     }
 
     public static int pkMatchCount => instance._pkLoseCount + instance._pkWinCount;

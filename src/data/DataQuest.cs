@@ -36,12 +36,16 @@ public sealed partial class DataQuest : DDataBlock<DataQuest>, IStoredFile
         return data;
     }
 
-    public static void ClearQuestData() => instance._datas.Clear();
+    public static void ClearQuestData()
+    {
+        instance._datas.Clear();
+        MarkChanged();
+    }
 
     /// <summary>Moment the current quest group became active (UTC).</summary>
     public static DateTime time
     {
-        get => Moment.FromTicks(instance._time.value);
+        get => Moment.NotAfterNow(instance._time);
         set => instance._time.value = Moment.ToTicks(value);
     }
 

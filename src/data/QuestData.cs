@@ -14,14 +14,29 @@ public sealed partial class QuestData
     [IgnoreMember] public bool isClaimed => _isClaimed;
     [IgnoreMember] public bool isNotified => _isNotified;
 
-    public void AddConditionCount(int n) => _conditionCount += n;
-    public void Claim() => _isClaimed = true;
-    public void Notify() => _isNotified = true;
+    public void AddConditionCount(int n)
+    {
+        _conditionCount += n;
+        DataQuest.MarkChanged();
+    }
+
+    public void Claim()
+    {
+        _isClaimed = true;
+        DataQuest.MarkChanged();
+    }
+
+    public void Notify()
+    {
+        _isNotified = true;
+        DataQuest.MarkChanged();
+    }
 
     public void Reset()
     {
         _conditionCount = 0;
         _isClaimed = false;
         _isNotified = false;
+        DataQuest.MarkChanged();
     }
 }

@@ -73,6 +73,9 @@ public static class CostumeChoiceScreen
         var btnReset = OutfitButton<CostumeChoiceButtonCharacterReset>(controls, "btnReset", UiSprites.RESET, PANEL_HEIGHT + 170,
             AdsRewardPlacement.Costume_Choice_Button_Reset);
 
+        var btnUndo = UiKit.IconButton(controls, "btnUndo", UiSprites.UNDO, Place.At(0, 0, 40, PANEL_HEIGHT + 30, 110, 110));
+        var btnRedo = UiKit.IconButton(controls, "btnRedo", UiSprites.REDO, Place.At(0, 0, 170, PANEL_HEIGHT + 30, 110, 110));
+
         var pkRoot = UiKit.Node(controls, "objRoot", Place.At(1, 0, -40, PANEL_HEIGHT + 20, 300, 130));
         var btnConfirm = UiKit.Button(pkRoot, "btnConfirm", Place.Center(0, 0, 300, 130), ButtonStyle.Pink, Loc.T("costume_choice_battle", "Battle!"), UiSprites.STAR);
 
@@ -87,6 +90,9 @@ public static class CostumeChoiceScreen
             .Select(static b => b.gameObject.AddComponent<UIButtonInteractable>()).ToArray();
 
         root.AddComponent<CostumeChoiceBack>();
+        var history = root.AddComponent<CostumeChoiceHistory>();
+        history._btnUndo = btnUndo;
+        history._btnRedo = btnRedo;
         var owner = root.AddComponent<CostumeChoiceCharacter>();
         owner._character = character;
 

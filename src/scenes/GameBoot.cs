@@ -15,6 +15,9 @@ public static class GameBoot
     public const string SPLASH_SCENE = "Splash";
     public const string GAME_SCENE = "Game";
 
+    /// <summary>The scenes a host may start in.</summary>
+    public static IReadOnlyList<string> sceneNames { get; } = [SPLASH_SCENE, GAME_SCENE, WardrobePreview.SCENE, WidgetGallery.SCENE];
+
     public static void Boot(string? configOverride = null, string startScene = SPLASH_SCENE)
     {
         ForgetEarlierRun();
@@ -24,6 +27,7 @@ public static class GameBoot
         GameFonts.Load();
         LoadSprites(Assets.Generated("sprites"), deferUntilSplashShown: startScene == SPLASH_SCENE);
         GameLoop.afterUpdate += DralvenServices.Tick;
+        SaveScheduler.Start();
 
         SceneManagement.Register(SPLASH_SCENE, SplashScreen.Build);
         SceneManagement.Register(GAME_SCENE, GameScene.Build);
@@ -52,12 +56,7 @@ public static class GameBoot
     // Hosts may boot the game several times in one process (tests, soak runs): start from a clean state.
     private static void ForgetEarlierRun()
     {
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
-        GameMasterInit.Reset();
-        DralvenServices.Reset();
-        SceneLoaderHelper.Reset();
+        StaticState.ResetAll();
     }
 
     /// <summary>Identifier, version and names from the assets' settings record; the built-in ones where it is unreadable.</summary>

@@ -1,31 +1,83 @@
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Dralven.Framework;
 
-/// <summary>The blocks loaded in this run, so that pause and quit can write them all.</summary>
+/// <summary>
+/// The blocks loaded in this run and which of them changed since they were last written. A change marks its
+/// block; the marked blocks are written together, as one commit, at the end of a frame (see <see cref="SaveScheduler"/>).
+/// </summary>
 public abstract class DDataBlock
 {
     private static readonly List<IBlockSlot> s_loaded = new();
+    private static readonly List<IBlockSlot> s_changed = new();
+    private static readonly HashSet<string> s_failing = new();
+
+    static DDataBlock() => StaticState.Register(ForgetAll);
 
     internal interface IBlockSlot
     {
         string fileName { get; }
-        void Save();
+        /// <summary>The block's file contents, or nothing when it is not loaded.</summary>
+        byte[]? Serialize();
         void Forget();
     }
+
+    /// <summary>The block being read or initialised right now: the stored values created meanwhile belong to it.</summary>
+    internal static IBlockSlot? loading { get; private set; }
+
+    public static bool hasChanges => s_changed.Count > 0;
 
     private protected static void Register(IBlockSlot slot)
     {
         if (!s_loaded.Contains(slot)) s_loaded.Add(slot);
     }
 
-    /// <summary>
-    /// Writes every block loaded in this run (application pause and quit). One block failing to write
-    /// does not keep the others from being saved.
-    /// </summary>
-    public static void SaveAll()
+    private protected static T Load<T>(IBlockSlot slot, Func<T> read)
     {
-        foreach (var slot in s_loaded.ToArray()) slot.Save();
+        var outer = loading;
+        loading = slot;
+        try { return read(); }
+        finally { loading = outer; }
+    }
+
+    internal static void MarkChanged(IBlockSlot slot)
+    {
+        if (!s_changed.Contains(slot)) s_changed.Add(slot);
+    }
+
+    /// <summary>
+    /// Writes every changed block as one commit: after a crash the next start sees all of them new or all old.
+    /// A failure is logged once per block until it saves again; the blocks stay marked and play goes on in memory.
+    /// </summary>
+    /// <returns>False when the blocks could not be written.</returns>
+    public static bool SaveChanged()
+    {
+        if (s_changed.Count == 0) return true;
+        var blocks = new List<(string fileName, byte[] bytes)>(s_changed.Count);
+        foreach (var slot in s_changed)
+            if (slot.Serialize() is { } bytes) blocks.Add((slot.fileName, bytes));
+        try
+        {
+            if (blocks.Count > 0) DDataHelper.Commit(blocks);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            foreach (var (fileName, _) in blocks)
+                if (s_failing.Add(fileName)) Log.Error($"Could not save {fileName}: {e.Message}");
+            return false;
+        }
+        foreach (var (fileName, _) in blocks)
+            if (s_failing.Remove(fileName)) Log.Info($"Saved {fileName} again");
+        s_changed.Clear();
+        return true;
+    }
+
+    /// <summary>Writes every block loaded in this run, as one commit (application pause and quit).</summary>
+    public static bool SaveAll()
+    {
+        foreach (var slot in s_loaded) MarkChanged(slot);
+        return SaveChanged();
     }
 
     /// <summary>Drops every loaded instance without saving; the next use starts from the files again (also the tests' reset).</summary>
@@ -33,12 +85,16 @@ public abstract class DDataBlock
     {
         foreach (var slot in s_loaded.ToArray()) slot.Forget();
         s_loaded.Clear();
+        s_changed.Clear();
+        s_failing.Clear();
     }
+
+    private protected static void Unmark(IBlockSlot slot) => s_changed.Remove(slot);
 }
 
 /// <summary>
-/// A process-wide block of saved progress (T is the block class itself), loaded from its file on first use
-/// and written back on pause and quit.
+/// A process-wide block of saved progress (T is the block class itself), loaded from its file on first use and
+/// written soon after each change, and on pause and quit.
 /// </summary>
 public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStoredFile, new()
 {
@@ -50,8 +106,15 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
         get
         {
             if (s_instance != null) return s_instance;
-            s_instance = DDataHelper.Load<T>(T.fileName) ?? new T();
-            s_instance.Init();
+            s_instance = Load(s_slot, static () =>
+            {
+                var stored = DDataHelper.Load<T>(T.fileName);
+                var block = stored ?? new T();
+                block.Init();
+                // A block made from defaults is written too, so that what this run shows survives a crash.
+                if (stored is null) MarkChanged(s_slot);
+                return block;
+            });
             return s_instance;
         }
     }
@@ -62,18 +125,31 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
     /// </summary>
     protected virtual void Init() => Register(s_slot);
 
-    public static void Save() => DDataHelper.Save(instance, T.fileName);
+    /// <summary>
+    /// Marks the block for the next save. Changes through a stored value (<see cref="DValue{T}"/>) mark it on their
+    /// own; a block calls this from every other setter of its stored fields.
+    /// </summary>
+    public static void MarkChanged() => MarkChanged(s_slot);
+
+    /// <summary>Writes this block now, together with every other changed block.</summary>
+    public static void Save()
+    {
+        _ = instance;
+        MarkChanged();
+        SaveChanged();
+    }
 
     public static void Delete()
     {
         s_instance = null;
+        Unmark(s_slot);
         DDataHelper.Delete(T.fileName);
     }
 
     private sealed class Slot : IBlockSlot
     {
         public string fileName => T.fileName;
-        public void Save() => DDataBlock<T>.Save();
+        public byte[]? Serialize() => s_instance is { } block ? DDataHelper.Serialize(block) : null;
         public void Forget() => s_instance = null;
     }
 }

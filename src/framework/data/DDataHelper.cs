@@ -8,7 +8,7 @@ namespace Dralven.Framework;
 public static class DDataHelper
 {
     /// <summary>Files larger than this are not ours; they load as defaults instead of filling memory.</summary>
-    private const long MAX_FILE_BYTES = 8 << 20;
+    private const int MAX_FILE_BYTES = 8 << 20;
 
     /// <summary>
     /// Only formatters made at build time: nothing is generated while the game runs, so a native build stores
@@ -27,18 +27,14 @@ public static class DDataHelper
 
     public static string PathOf(string fileName) => Path.Combine(folder, fileName);
 
-    /// <summary>Writes the block atomically: a failed write is logged and leaves the previous file as it was, and play goes on.</summary>
-    public static void Save<T>(T data, string fileName)
+    /// <summary>The file contents of a block: its serialized fields inside the checked frame.</summary>
+    public static byte[] Serialize<T>(T data) => BlockFile.Wrap(MessagePackSerializer.Serialize(data, s_options));
+
+    /// <summary>Writes block files so that a crash leaves either all of their new versions or none.</summary>
+    internal static void Commit(IReadOnlyList<(string fileName, byte[] bytes)> blocks)
     {
-        try
-        {
-            var payload = MessagePackSerializer.Serialize(data, s_options);
-            AtomicFile.WriteAllBytes(PathOf(fileName), BlockFile.Wrap(payload));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Platform.Log.Error($"Could not save {fileName}: {e.Message}");
-        }
+        Directory.CreateDirectory(folder);
+        BlockCommit.Write(folder, blocks);
     }
 
     /// <summary>The stored block, or nothing when the file is missing, damaged or unreadable.</summary>
@@ -46,10 +42,12 @@ public static class DDataHelper
     {
         try
         {
-            var path = PathOf(fileName);
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MAX_FILE_BYTES) return null;
-            if (!BlockFile.TryUnwrap(File.ReadAllBytes(path), out var payload)) return null;
+            // A save cut short by a crash is finished before anything is read.
+            if (Directory.Exists(folder)) BlockCommit.Recover(folder);
+            var file = RegularFile.Read(PathOf(fileName), MAX_FILE_BYTES);
+            if (file.status is not (FileReadStatus.Read or FileReadStatus.Missing))
+                Engine.Platform.Log.Warning($"{fileName} not read ({file.reason}), starting from defaults");
+            if (!file.ok || !BlockFile.TryUnwrap(file.bytes, out var payload)) return null;
             return MessagePackSerializer.Deserialize<T>(payload, s_options);
         }
         catch (Exception)

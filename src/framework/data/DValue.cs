@@ -7,6 +7,8 @@ namespace Dralven.Framework;
 public sealed class DValue<T>
 {
     [Key("_value")] internal T _value;
+    // Values made while a block is read or initialised are that block's: changing one marks it for saving.
+    [IgnoreMember] private readonly DDataBlock.IBlockSlot? _block = DDataBlock.loading;
 
     /// <summary>Raised after a new value was stored, with that value. Listeners subscribe again after every start.</summary>
     public event Action<T>? eventValueChanged;
@@ -24,6 +26,7 @@ public sealed class DValue<T>
         {
             if (EqualityComparer<T>.Default.Equals(_value, value)) return;
             _value = value;
+            if (_block != null) DDataBlock.MarkChanged(_block);
             eventValueChanged?.Invoke(value);
         }
     }

@@ -12,6 +12,11 @@ public static class StorageNames
     /// <summary>The key-value settings file, directly in the persistent data folder.</summary>
     public const string SETTINGS_FILE = "settings.json";
 
+    /// <summary>
+    /// In the save folder: the record of a save of several blocks whose renames may not all have happened yet.
+    /// </summary>
+    public const string COMMIT_RECORD = ".commit";
+
     /// <summary>The folder of the authored configuration assets, under the assets folder.</summary>
     public const string CONFIG_FOLDER = "config";
 

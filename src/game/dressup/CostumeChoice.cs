@@ -8,12 +8,14 @@ public sealed class CostumeChoice : MonoCached
     internal UIGroup? _uiGroup;
     private CostumeChoiceItemManager? _itemManager;
     private CostumeChoiceCharacter? _character;
+    private CostumeChoiceHistory? _history;
     private bool _loadingComplete;
 
     protected override void Awake()
     {
         _itemManager = GetComponent<CostumeChoiceItemManager>();
         _character = GetComponent<CostumeChoiceCharacter>();
+        _history = GetComponent<CostumeChoiceHistory>();
         StaticBus<EventCostumeChoiceStart>.Subscribe(StaticBus_CostumeChoiceStart);
         StaticBus<EventHomeStart>.Subscribe(StaticBus_HomeStart);
         StaticBus<EventPhotographStart>.Subscribe(StaticBus_PhotographStart);
@@ -45,6 +47,7 @@ public sealed class CostumeChoice : MonoCached
         var costumes = GameManager.isArchive ? DataArchive.Get(-1)?.GetCostumeDict() : null;
         _character?.Construct(costumes);
         _itemManager?.Construct();
+        _history?.Begin();
         // A loading cover that answered at once has already shown the screen for good.
         if (!_loadingComplete) SetEnabled(false);
     }

@@ -34,6 +34,16 @@ public sealed class CostumeChoiceBack : MonoCached
             StaticBus<EventCostumeChoiceItemNone>.Post(new EventCostumeChoiceItemNone(costumeType));
     }
 
+    /// <summary>After an undo or redo: the outfit now worn is what a refused unlock goes back to.</summary>
+    public void Remember(Dictionary<CostumeType, Costume?> outfit)
+    {
+        foreach (var (type, costume) in outfit)
+        {
+            if (!costume.IsValid()) _costumes[type] = null;
+            else if (costume.isUnlocked) _costumes[type] = costume;
+        }
+    }
+
     private void StaticBus_CostumeChoiceItem(EventCostumeChoiceItem e)
     {
         if (e.costume.isUnlocked) _costumes[e.costume.type] = e.costume;

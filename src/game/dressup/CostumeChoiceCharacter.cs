@@ -8,6 +8,8 @@ public sealed class CostumeChoiceCharacter : MonoCached
     internal Character? _character;
     private CostumeChoiceUnlock? _unlock;
     private CostumeChoiceItemManager? _itemManager;
+    private CostumeChoiceHistory? _history;
+    private bool _rebuildingGrid;
 
     public Character character => _character ?? throw new InvalidOperationException("The dress-up character is not set");
 
@@ -21,6 +23,7 @@ public sealed class CostumeChoiceCharacter : MonoCached
     {
         _unlock = GetComponent<CostumeChoiceUnlock>();
         _itemManager = GetComponent<CostumeChoiceItemManager>();
+        _history = GetComponent<CostumeChoiceHistory>();
         StaticBus<EventCostumeChoiceItem>.Subscribe(StaticBus_CostumeChoiceItem);
         StaticBus<EventCostumeChoiceItemNone>.Subscribe(StaticBus_CostumeChoiceItemNone);
         StaticBus<EventCostumeChoiceCharacterReset>.Subscribe(StaticBus_CosutmeChoiceCharacterReset);
@@ -38,6 +41,19 @@ public sealed class CostumeChoiceCharacter : MonoCached
     /// <summary>Dresses the character with that very map; none means the base outfit.</summary>
     public void Construct(Dictionary<CostumeType, Costume?>? costumes) => skin.Equip(costumes);
 
+    /// <summary>Wears a whole outfit as it stands (undo, redo) and marks it in the grid, offering no unlock.</summary>
+    public void Show(Dictionary<CostumeType, Costume?> outfit)
+    {
+        skin.Equip(outfit);
+        foreach (var type in CostumeTypeHelper.types)
+        {
+            if (outfit.GetValueOrDefault(type) is { } costume && costume.IsValid())
+                StaticBus<EventCostumeChoiceItemConfirm>.Post(new EventCostumeChoiceItemConfirm(costume));
+            else
+                StaticBus<EventCostumeChoiceItemUnconfirm>.Post(new EventCostumeChoiceItemUnconfirm(type));
+        }
+    }
+
     /// <summary>A new random outfit; with <paramref name="isUnlockedRequire"/> only owned or free items (body colour aside).</summary>
     public Dictionary<CostumeType, Costume?> GetRandomCostume(bool isUnlockedRequire) => CostumeRandom.Generate(isUnlockedRequire);
 
@@ -51,6 +67,7 @@ public sealed class CostumeChoiceCharacter : MonoCached
             if (IsProtected(type)) return;
             skin.Unequip(type, updateSkin: true);
             StaticBus<EventCostumeChoiceItemUnconfirm>.Post(new EventCostumeChoiceItemUnconfirm(type));
+            Step();
             return;
         }
 
@@ -59,6 +76,27 @@ public sealed class CostumeChoiceCharacter : MonoCached
         skin.Equip(costume, updateSkin: true);
         StaticBus<EventCostumeChoiceItemConfirm>.Post(new EventCostumeChoiceItemConfirm(costume));
         _unlock?.Check(costume);
+        Step();
+    }
+
+    private void Step()
+    {
+        if (!_rebuildingGrid) _history?.Record();
+    }
+
+    // The grid announces every slot again; those echoes are part of the step that caused them.
+    private void RebuildGrid()
+    {
+        _rebuildingGrid = true;
+        try
+        {
+            _itemManager?.Construct();
+        }
+        finally
+        {
+            _rebuildingGrid = false;
+        }
+        Step();
     }
 
     private void EmptyWithoutRebuild(CostumeType type)
@@ -71,17 +109,18 @@ public sealed class CostumeChoiceCharacter : MonoCached
     {
         skin.Unequip(e.costumeType, updateSkin: true);
         StaticBus<EventCostumeChoiceItemUnconfirm>.Post(new EventCostumeChoiceItemUnconfirm(e.costumeType));
+        Step();
     }
 
     private void StaticBus_CosutmeChoiceCharacterReset(EventCostumeChoiceCharacterReset _)
     {
         skin.Equip((Dictionary<CostumeType, Costume?>?)null);
-        _itemManager?.Construct();
+        RebuildGrid();
     }
 
     private void StaticBus_CosutmeChoiceCharacterShuffle(EventCostumeChoiceCharacterShuffle _)
     {
         skin.Equip(GetRandomCostume(true));
-        _itemManager?.Construct();
+        RebuildGrid();
     }
 }

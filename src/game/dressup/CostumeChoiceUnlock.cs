@@ -21,6 +21,7 @@ public sealed class CostumeChoiceUnlock : MonoCached
     internal AudioConfig? _sfxUnlock;
     private Costume? _costume;
     private CostumeChoiceBack? _back;
+    private CostumeChoiceHistory? _history;
 
     /// <summary>The item last offered; kept after the panel closes.</summary>
     public Costume? costume => _costume;
@@ -29,6 +30,7 @@ public sealed class CostumeChoiceUnlock : MonoCached
     protected override void Awake()
     {
         _back = GetComponent<CostumeChoiceBack>();
+        _history = GetComponent<CostumeChoiceHistory>();
         _objRoot?.SetActive(false);
         if (_btnAdReward is not null) _btnAdReward.eventReward += BtnAd_EventReward;
         if (_btnGem is not null) _btnGem.eventPurchase += BtnGem_EventPurchase;
@@ -75,6 +77,8 @@ public sealed class CostumeChoiceUnlock : MonoCached
         _objRoot?.SetActive(false);
         _objScrollRect?.SetActive(true);
         SetButtonInteractableEnabled(true);
+        // A bought item is a step; a refused one was put back and leaves none.
+        _history?.Record();
     }
 
     private void Own(Costume costume)

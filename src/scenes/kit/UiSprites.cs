@@ -33,6 +33,8 @@ public static class UiSprites
     public const string CAMERA = "ui/camera";
     public const string SHUFFLE = "ui/shuffle";
     public const string RESET = "ui/reset";
+    public const string UNDO = "ui/undo";
+    public const string REDO = "ui/redo";
     public const string PLUS = "ui/plus";
     public const string STAR = "ui/star";
     public const string HEART = "ui/heart";

@@ -274,10 +274,12 @@ public sealed class DataBlockTests : IDisposable
     private static byte[] Frame(byte[] payload) => BlockFile.Wrap(payload);
 
     [Fact]
-    public void A_failed_write_is_logged_leaves_the_previous_file_and_the_other_blocks_still_save()
+    public void A_failed_save_is_logged_once_per_block_keeps_the_files_before_it_and_the_next_save_writes_everything()
     {
         DataResources.gem.value = 10;
-        DataResources.Save();
+        DataSettings.vibration.value = true;
+        DDataBlock.SaveAll();
+        var before = File.ReadAllBytes(SaveFolder.PathOf<DataResources>());
         DataSettings.vibration.value = false;
         DataResources.gem.value = 99;
         // Occupy the temporary file's name so the write cannot even start.
@@ -289,17 +291,22 @@ public sealed class DataBlockTests : IDisposable
         try
         {
             Assert.Null(Record.Exception(() => DataResources.Save()));
-            DDataBlock.SaveAll();
+            Assert.False(DDataBlock.SaveAll());
         }
         finally
         {
             Log.sink = previousSink;
         }
 
-        // Once for the explicit save, once for it again inside SaveAll; the other blocks still saved.
+        // Both changed blocks belong to the failed save, so neither was written: all or nothing.
         Assert.Equal(2, errors.Count);
+        Assert.Contains(errors, e => e.Contains(DataResources.fileName));
+        Assert.Contains(errors, e => e.Contains(DataSettings.fileName));
+        Assert.Equal(before, File.ReadAllBytes(SaveFolder.PathOf<DataResources>()));
+        Directory.Delete(blocker);
+        Assert.True(DDataBlock.SaveChanged());
         SaveFolder.Restart();
-        Assert.Equal(10, DataResources.gem.value);
+        Assert.Equal(99, DataResources.gem.value);
         Assert.False(DataSettings.vibration.value);
     }
 
@@ -337,7 +344,7 @@ public sealed class DataBlockTests : IDisposable
     [Fact]
     public void Moments_are_stored_as_utc_ticks_whatever_kind_they_are_given_in()
     {
-        var local = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
+        var local = new DateTime(2026, 2, 1, 12, 0, 0, DateTimeKind.Local);
 
         DataMaster.dailyRewardTime = local;
 

@@ -17,18 +17,14 @@ public sealed class DataFolderFaultTests : IDisposable
 
     public DataFolderFaultTests()
     {
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         Log.sink = (level, text) => { lock (_log) _log.Add((level, text)); };
     }
 
     public void Dispose()
     {
         Log.sink = _previousSink;
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         Directory.Delete(_root, recursive: true);
     }
 

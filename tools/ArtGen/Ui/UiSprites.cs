@@ -46,6 +46,8 @@ public static class UiSprites
         yield return new("ui/camera", 96, 96, c => Glyph(c, Difference(Union(RoundRect(10, 28, 76, 54, 14), RoundRect(32, 18, 32, 16, 6)), Circle(48, 55, 16))));
         yield return new("ui/shuffle", 96, 96, c => Shuffle(c));
         yield return new("ui/reset", 96, 96, c => Reset(c));
+        yield return new("ui/undo", 96, 96, c => Undo(c, false));
+        yield return new("ui/redo", 96, 96, c => Undo(c, true));
         yield return new("ui/plus", 96, 96, c => Glyph(c, Union(RoundRect(40, 14, 16, 68, 8), RoundRect(14, 40, 68, 16, 8)), Pink));
         yield return new("ui/plus_button", 160, 160, c => { CandyRound(c, 160, Pink); Glyph(c, Union(RoundRect(68, 36, 24, 88, 12), RoundRect(36, 68, 88, 24, 12))); });
         yield return new("ui/star", 96, 96, c => Shiny(c, Star(48, 50, 42, 19, 5, -90, 5), Gold));
@@ -245,6 +247,18 @@ public static class UiSprites
         Ink.Stroke(c, arc, Ink0, 18);
         Ink.Stroke(c, arc, SKColors.White, 10);
         Glyph(c, RoundPoly([P(56, 6), P(80, 22), P(56, 38)], 3));
+    }
+
+    /// <summary>A hooked arrow pointing back (or, mirrored, forward).</summary>
+    static void Undo(SKCanvas c, bool mirrored)
+    {
+        c.Save();
+        if (mirrored) c.Scale(-1, 1, 48, 48);
+        var arc = Build(b => { b.MoveTo(34, 40); b.CubicTo(54, 26, 84, 32, 82, 58); b.CubicTo(80, 76, 62, 82, 46, 80); });
+        Ink.Stroke(c, arc, Ink0, 18);
+        Ink.Stroke(c, arc, SKColors.White, 10);
+        Glyph(c, RoundPoly([P(12, 40), P(40, 20), P(40, 60)], 3));
+        c.Restore();
     }
 
     static void Trophy(SKCanvas c)
