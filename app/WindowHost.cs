@@ -67,6 +67,13 @@ public sealed class WindowHost : AutomationHost
         driver.ApplyNextFrame();
         if (Input.GetKeyDown(Key.F11)) _placement.ToggleFullscreen();
         GameLoop.Update(MathF.Min(_platform.deltaTime, 0.1f), _platform.time);
+        // A minimised or hidden window keeps its time and saves but draws nothing (scripts always draw: screenshots).
+        if (_platform.isHidden && afterDraw is null)
+        {
+            GameLoop.EndFrame();
+            _platform.SkipDraw();
+            return;
+        }
         _platform.BeginDraw();
         GameLoop.Draw(_platform.renderer);
         GameLoop.EndFrame();
