@@ -273,18 +273,17 @@ public sealed class DataBlockTests : IDisposable
 
     private static byte[] Frame(byte[] payload) => BlockFile.Wrap(payload);
 
-    [Fact]
+    [SkippableFact]
     public void A_failed_save_is_logged_once_per_block_keeps_the_files_before_it_and_the_next_save_writes_everything()
     {
+        using var disk = FullDisk.MountOn(DDataHelper.folder);
         DataResources.gem.value = 10;
         DataSettings.vibration.value = true;
         DDataBlock.SaveAll();
         var before = File.ReadAllBytes(SaveFolder.PathOf<DataResources>());
         DataSettings.vibration.value = false;
         DataResources.gem.value = 99;
-        // Occupy the temporary file's name so the write cannot even start.
-        var blocker = Path.Combine(DDataHelper.folder, $".{DataResources.fileName}.tmp");
-        Directory.CreateDirectory(blocker);
+        disk.Fill();
         var errors = new List<string>();
         var previousSink = Log.sink;
         Log.sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
@@ -303,7 +302,9 @@ public sealed class DataBlockTests : IDisposable
         Assert.Contains(errors, e => e.Contains(DataResources.fileName));
         Assert.Contains(errors, e => e.Contains(DataSettings.fileName));
         Assert.Equal(before, File.ReadAllBytes(SaveFolder.PathOf<DataResources>()));
-        Directory.Delete(blocker);
+        // The failed writes took their temporary files with them.
+        Assert.Empty(Directory.GetFiles(DDataHelper.folder, ".*.tmp"));
+        disk.Empty();
         Assert.True(DDataBlock.SaveChanged());
         SaveFolder.Restart();
         Assert.Equal(99, DataResources.gem.value);
