@@ -12,6 +12,7 @@ public abstract class DDataBlock
     private static readonly List<IBlockSlot> s_loaded = new();
     private static readonly List<IBlockSlot> s_changed = new();
     private static readonly HashSet<string> s_failing = new();
+    private static readonly List<IBlockSlot> s_unreadable = new();
 
     static DDataBlock() => StaticState.Register(ForgetAll);
 
@@ -28,6 +29,14 @@ public abstract class DDataBlock
 
     public static bool hasChanges => s_changed.Count > 0;
 
+    /// <summary>Blocks whose file is there but could not be read: this run plays them from defaults and never writes them.</summary>
+    public static int unreadableCount => s_unreadable.Count;
+
+    private protected static void KeepFileAsItIs(IBlockSlot slot)
+    {
+        if (!s_unreadable.Contains(slot)) s_unreadable.Add(slot);
+    }
+
     private protected static void Register(IBlockSlot slot)
     {
         if (!s_loaded.Contains(slot)) s_loaded.Add(slot);
@@ -43,7 +52,7 @@ public abstract class DDataBlock
 
     internal static void MarkChanged(IBlockSlot slot)
     {
-        if (!s_changed.Contains(slot)) s_changed.Add(slot);
+        if (!s_changed.Contains(slot) && !s_unreadable.Contains(slot)) s_changed.Add(slot);
     }
 
     /// <summary>
@@ -55,8 +64,19 @@ public abstract class DDataBlock
     {
         if (s_changed.Count == 0) return true;
         var blocks = new List<(string fileName, byte[] bytes)>(s_changed.Count);
+        var tooLarge = new List<IBlockSlot>();
         foreach (var slot in s_changed)
-            if (slot.Serialize() is { } bytes) blocks.Add((slot.fileName, bytes));
+        {
+            if (slot.Serialize() is not { } bytes) continue;
+            // A file the loader would refuse must never replace one it accepts.
+            if (bytes.Length > DDataHelper.MAX_FILE_BYTES)
+            {
+                if (s_failing.Add(slot.fileName)) Log.Error($"Could not save {slot.fileName}: {bytes.Length} bytes is more than a block may hold");
+                tooLarge.Add(slot);
+                continue;
+            }
+            blocks.Add((slot.fileName, bytes));
+        }
         try
         {
             if (blocks.Count > 0) DDataHelper.Commit(blocks);
@@ -69,8 +89,8 @@ public abstract class DDataBlock
         }
         foreach (var (fileName, _) in blocks)
             if (s_failing.Remove(fileName)) Log.Info($"Saved {fileName} again");
-        s_changed.Clear();
-        return true;
+        s_changed.RemoveAll(slot => !tooLarge.Contains(slot));
+        return tooLarge.Count == 0;
     }
 
     /// <summary>Writes every block loaded in this run, as one commit (application pause and quit).</summary>
@@ -87,6 +107,7 @@ public abstract class DDataBlock
         s_loaded.Clear();
         s_changed.Clear();
         s_failing.Clear();
+        s_unreadable.Clear();
     }
 
     private protected static void Unmark(IBlockSlot slot) => s_changed.Remove(slot);
@@ -108,11 +129,12 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
             if (s_instance != null) return s_instance;
             s_instance = Load(s_slot, static () =>
             {
-                var stored = DDataHelper.Load<T>(T.fileName);
+                var stored = DDataHelper.Load<T>(T.fileName, out var unreadable);
                 var block = stored ?? new T();
                 block.Init();
+                if (unreadable) KeepFileAsItIs(s_slot);
                 // A block made from defaults is written too, so that what this run shows survives a crash.
-                if (stored is null) MarkChanged(s_slot);
+                else if (stored is null) MarkChanged(s_slot);
                 return block;
             });
             return s_instance;
