@@ -16,7 +16,14 @@ public sealed class KeyValueStore
     /// <summary>The file is there but could not be read: what it holds is unknown, so it is never replaced.</summary>
     private readonly bool _keepFile;
 
-    public static KeyValueStore current { get; set; } = new(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
+    private static KeyValueStore? s_current;
+
+    /// <summary>The store in use; made on first use, so that a host that sets its own never reads the file twice.</summary>
+    public static KeyValueStore current
+    {
+        get => s_current ??= new(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
+        set => s_current = value;
+    }
 
     public KeyValueStore(string path)
     {

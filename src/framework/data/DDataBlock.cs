@@ -64,21 +64,14 @@ public abstract class DDataBlock
     {
         if (s_changed.Count == 0) return true;
         var blocks = new List<(string fileName, byte[] bytes)>(s_changed.Count);
-        var tooLarge = new List<IBlockSlot>();
         foreach (var slot in s_changed)
-        {
-            if (slot.Serialize() is not { } bytes) continue;
-            // A file the loader would refuse must never replace one it accepts.
-            if (bytes.Length > DDataHelper.MAX_FILE_BYTES)
-            {
-                if (s_failing.Add(slot.fileName)) Log.Error($"Could not save {slot.fileName}: {bytes.Length} bytes is more than a block may hold");
-                tooLarge.Add(slot);
-                continue;
-            }
-            blocks.Add((slot.fileName, bytes));
-        }
+            if (slot.Serialize() is { } bytes) blocks.Add((slot.fileName, bytes));
         try
         {
+            // A file the loader would refuse must never replace one it accepts; the rest of the commit waits with it,
+            // as with any failed write, so that a purchase is never half on disk.
+            if (blocks.Find(b => b.bytes.Length > DDataHelper.MAX_FILE_BYTES) is { fileName: { } tooLarge } block)
+                throw new IOException($"{tooLarge} would be {block.bytes.Length} bytes, more than a block may hold");
             if (blocks.Count > 0) DDataHelper.Commit(blocks);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -89,8 +82,8 @@ public abstract class DDataBlock
         }
         foreach (var (fileName, _) in blocks)
             if (s_failing.Remove(fileName)) Log.Info($"Saved {fileName} again");
-        s_changed.RemoveAll(slot => !tooLarge.Contains(slot));
-        return tooLarge.Count == 0;
+        s_changed.Clear();
+        return true;
     }
 
     /// <summary>Writes every block loaded in this run, as one commit (application pause and quit).</summary>

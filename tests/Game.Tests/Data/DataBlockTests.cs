@@ -312,6 +312,35 @@ public sealed class DataBlockTests : IDisposable
     }
 
     [Fact]
+    public void A_block_grown_past_what_the_loader_accepts_is_never_written_over_the_one_it_accepts()
+    {
+        DataCostume.Get("hat/star").Unlock();
+        DataCostume.Save();
+        var before = File.ReadAllBytes(SaveFolder.PathOf<DataCostume>());
+        var errors = new List<string>();
+        var previousSink = Log.sink;
+        Log.sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        try
+        {
+            var padding = new string('x', 100);
+            for (var i = 0; i < 90_000; i++) DataCostume.Get($"made_up/{i}{padding}");
+            DataResources.gem.value = 5;
+            Assert.False(DDataBlock.SaveAll());
+        }
+        finally
+        {
+            Log.sink = previousSink;
+        }
+
+        Assert.Contains(errors, e => e.Contains(DataCostume.fileName) && e.Contains("more than a block may hold"));
+        Assert.Equal(before, File.ReadAllBytes(SaveFolder.PathOf<DataCostume>()));
+        SaveFolder.Restart();
+        Assert.True(DataCostume.Get("hat/star").isUnlocked);
+        // The rest of that save waits with it, as after any failed write: all or nothing.
+        Assert.NotEqual(5, DataResources.gem.value);
+    }
+
+    [Fact]
     public void DeleteAll_forgets_every_block_and_the_save_on_quit_does_not_bring_it_back()
     {
         DataResources.gem.value = 500;
