@@ -57,6 +57,13 @@ public sealed class WindowHost : AutomationHost
         _platform.PollInput();
         driver.ApplyNextFrame();
         GameLoop.Update(MathF.Min(_platform.deltaTime, 0.1f), _platform.time);
+        // A minimised or hidden window keeps its time and saves but draws nothing (scripts always draw: screenshots).
+        if (_platform.isHidden && afterDraw is null)
+        {
+            GameLoop.EndFrame();
+            _platform.SkipDraw();
+            return;
+        }
         _platform.BeginDraw();
         GameLoop.Draw(_platform.renderer);
         GameLoop.EndFrame();

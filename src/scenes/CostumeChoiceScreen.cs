@@ -50,7 +50,8 @@ public static class CostumeChoiceScreen
     internal static SceneObject Create(GameSceneContext context)
     {
         var root = UiKit.Fill(context.canvas, nameof(CostumeChoice));
-        root.AddComponent<CanvasGroup>();
+        // Hidden from the start: the group hides itself only when it first runs, after the scene's first frame is drawn.
+        root.AddComponent<CanvasGroup>().alpha = 0;
         var group = root.AddComponent<UIGroup>();
 
         var characterObject = CharacterTemplate.Build(context.world, nameof(CostumeChoiceCharacter), withBackground: true);

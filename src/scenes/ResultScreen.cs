@@ -33,7 +33,8 @@ public static class ResultScreen
     internal static SceneObject Create(GameSceneContext context)
     {
         var root = UiKit.Fill(context.canvas, nameof(Result));
-        root.AddComponent<CanvasGroup>();
+        // Hidden from the start: the group hides itself only when it first runs, after the scene's first frame is drawn.
+        root.AddComponent<CanvasGroup>().alpha = 0;
         var group = root.AddComponent<UIGroup>();
 
         UiKit.FillImage(root, "bg", UiSprites.WHITE, Palette.lavenderPale);
@@ -107,12 +108,12 @@ public static class ResultScreen
         needle.transform.localRotation = 180;
 
         var btnGet = UiKit.Button(card, "btnGet", Place.Top(0, -420, 640, 150), ButtonStyle.Green, "Get more", UiSprites.AD, 54);
-        btnGet.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("result_get_more", "Get more");
+        HomeScreen.Localize(btnGet, "result_get_more", "Get more");
         var adReward = btnGet.gameObject.AddComponent<UIButtonAdReward>();
         adReward._placement = AdsRewardPlacement.PK_Complete_Button_Spin;
 
         var btnCancel = UiKit.Button(card, "btnCancel", Place.Top(0, -585, 420, 90), ButtonStyle.White, "No, thanks", fontSize: 40);
-        btnCancel.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("result_no_thanks", "No, thanks");
+        HomeScreen.Localize(btnCancel, "result_no_thanks", "No, thanks");
 
         var resultBar = root.AddComponent<ResultBar>();
         resultBar._indicator = needle.rectTransform;

@@ -5,11 +5,13 @@ using Engine.Scenes;
 namespace Game;
 
 /// <summary>
-/// The catalogue of the game scene: every item (one inactive display object each, under the manager),
+/// The catalogue of the game scene: every item (all on one inactive object under the manager),
 /// the ready-made outfits, and lookups by skin, slot and theme.
 /// </summary>
 public sealed class CostumeManager : MonoSingleton<CostumeManager>
 {
+    public const string CATALOGUE_HOLDER = "catalogue";
+
     internal Catalogue? _catalogue = null;
     internal List<Costume> _costumes = new();
     internal List<CostumeCharacter> _characters = new();
@@ -33,9 +35,12 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
     private void Init()
     {
         var catalogue = _catalogue ?? CatalogueFile.Load(CatalogueFile.defaultPath);
-        // Built inside one scope so that the inactive displays never wake.
+        // The items share one inactive holder: a display object each would make the scene grow with the catalogue.
+        // Displays are built only as copies, where an item is shown.
         using (BuildScope.Begin())
         {
+            var holder = new SceneObject(CATALOGUE_HOLDER, gameObject);
+            holder.SetActive(false);
             foreach (var item in catalogue.costumes)
             {
                 if (_costumeDict.ContainsKey(item.skin))
@@ -43,9 +48,8 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
                     Log.Error($"Catalogue item '{item.skin}' appears twice; the later one is left out");
                     continue;
                 }
-                var display = Build(displayFactory, item, gameObject);
-                display.SetActive(false);
-                var costume = display.GetComponent<Costume>()!;
+                var costume = holder.AddComponent<Costume>();
+                costume.Set(item);
                 _costumes.Add(costume);
                 GetCostumesByTypeOf(item.type).Add(costume);
                 _costumeDict.Add(item.skin, costume);
@@ -76,12 +80,10 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
         return list;
     }
 
-    /// <summary>A new display object of the item, carrying its own <see cref="Costume"/> (also used for copies).</summary>
-    public static SceneObject CreateDisplay(CatalogueItem item, SceneObject? parent) => Build(instance?.displayFactory, item, parent);
-
-    private static SceneObject Build(Func<CatalogueItem, SceneObject?, SceneObject>? factory, CatalogueItem item, SceneObject? parent)
+    /// <summary>A new display object of the item (a copy wherever the item is shown), carrying its own <see cref="Costume"/>.</summary>
+    public static SceneObject CreateDisplay(CatalogueItem item, SceneObject? parent)
     {
-        var display = factory?.Invoke(item, parent) ?? new SceneObject(item.skin, parent);
+        var display = instance?.displayFactory?.Invoke(item, parent) ?? new SceneObject(item.skin, parent);
         display.GetOrAddComponent<Costume>().Set(item);
         return display;
     }
