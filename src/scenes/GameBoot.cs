@@ -21,7 +21,7 @@ public static class GameBoot
     public static void Boot(string? configOverride = null, string startScene = SPLASH_SCENE)
     {
         ForgetEarlierRun();
-        AppInfo.current = LoadAppInfo(Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP));
+        AppInfo.current = ReadAppInfo();
         KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, StorageNames.SETTINGS_FILE));
         DralvenConfig.Load(Assets.root, configOverride);
         GameFonts.Load();
@@ -55,6 +55,9 @@ public static class GameBoot
     {
         StaticState.ResetAll();
     }
+
+    /// <summary>Identifier, version and names from the assets' settings record; the built-in ones where it is unreadable.</summary>
+    public static AppInfo ReadAppInfo() => LoadAppInfo(Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP));
 
     private static AppInfo LoadAppInfo(string path)
     {

@@ -23,7 +23,7 @@ public sealed class Generator(string repo, string output)
         // Only our own folders are cleared: the sound generator writes beside them.
         Directory.CreateDirectory(output);
         File.Delete(Path.Combine(output, "art.stamp"));
-        foreach (var d in new[] { sprites, pictures, preview })
+        foreach (var d in new[] { sprites, pictures, preview, Path.Combine(output, "icon") })
         {
             if (Directory.Exists(d)) Directory.Delete(d, true);
             Directory.CreateDirectory(d);
@@ -55,6 +55,7 @@ public sealed class Generator(string repo, string output)
         var uiSprites = new Sprite[ui.Count];
         Parallel.For(0, ui.Count, k => uiSprites[k] = ui[k].Render());
         var avatars = Avatars.Paint(items, outfits, PartsOf, body);
+        AppIcon.Write(Path.Combine(output, "icon"), AppIcon.Paint(Avatars.Portrait(0, 640, items, outfits, PartsOf, body)));
         Log($"{icons.Length} icons, {uiSprites.Length} interface sprites, {avatars.Count} avatars");
 
         var writes = new ConcurrentBag<Action>();
