@@ -38,6 +38,7 @@ public static class GameLoop
         afterUpdate?.Invoke(Time.realDeltaTime);
         Audio.Audio.backend.Update();
         Lifecycle.RunLateUpdate();
+        if (!GamePause.isPaused) TweenManager.Update(UpdateType.Late, Time.deltaTime, Time.unscaledDeltaTime);
         LayoutRebuilder.Run();
     }
 
@@ -75,6 +76,7 @@ public static class GameLoop
             Time.StepFixed();
             Lifecycle.RunFixedUpdate();
             Routines.Run(WaitPhase.Fixed);
+            TweenManager.Update(UpdateType.Fixed, Time.fixedDeltaTime, Time.fixedDeltaTime);
         }
         if (steps > MAX_FIXED_STEPS_PER_FRAME) s_fixedAccumulator = 0;
     }
