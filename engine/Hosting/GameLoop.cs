@@ -48,6 +48,7 @@ public static class GameLoop
         renderer.Clear(camera?.backgroundColor ?? Mathematics.Color.black);
         if (camera != null) WorldGraphic.DrawAll(renderer, camera.worldToScreen);
         Canvas.DrawAll(renderer);
+        if (camera != null) DebugLines.DrawAll(renderer, camera.worldToScreen);
     }
 
     public static void EndFrame()
@@ -55,6 +56,7 @@ public static class GameLoop
         if (!GamePause.isPaused) Routines.Run(WaitPhase.EndOfFrame);
         Lifecycle.ProcessDestroyQueue();
         SceneManagement.ProcessPendingLoad();
+        DebugLines.EndFrame(Time.unscaledDeltaTime);
         frameEnded?.Invoke();
     }
 
@@ -98,6 +100,7 @@ public static class GameLoop
         Time.Reset();
         GamePause.Reset();
         Input.Reset();
+        DebugLines.Reset();
         s_fixedAccumulator = 0;
         afterUpdate = null;
         frameEnded = null;
