@@ -52,8 +52,7 @@ public static class ArchiveScreen
     private static VirtualGrid Grid(SceneObject root)
     {
         var viewport = UiKit.Fill(root, "scrollRect");
-        // Clear of the banner strip at the bottom.
-        viewport.rectTransform.Stretch(0, 170, 0, TOP_BAR);
+        viewport.rectTransform.Stretch(0, 40, 0, TOP_BAR);
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         var content = new SceneObject("content", viewport, ui: true).rectTransform;
@@ -89,4 +88,12 @@ public static class ArchiveScreen
         item._characterFilter = look.filter;
         return obj;
     });
+
+    /// <summary>Pasted codes and dropped photographs become looks; watches the archive and the dress-up screen.</summary>
+    public static void BuildLookInbox(GameSceneContext context)
+    {
+        var inbox = new SceneObject(nameof(LookInbox), context.canvas, ui: true).AddComponent<LookInbox>();
+        inbox._archive = context.canvas.Find(nameof(Archive));
+        inbox._dressUp = context.canvas.Find(nameof(CostumeChoice));
+    }
 }
