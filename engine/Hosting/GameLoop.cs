@@ -30,7 +30,7 @@ public static class GameLoop
         Lifecycle.RunStart();
         Lifecycle.RunUpdate();
         // A pause that began this frame (a tap opened a full-screen ad) already holds routines and tweens.
-        if (!GamePause.isPaused)
+        if (!GamePause.holdsFrame)
         {
             Routines.Run(WaitPhase.Frame);
             TweenManager.Update(Time.deltaTime, Time.unscaledDeltaTime);
@@ -53,7 +53,7 @@ public static class GameLoop
 
     public static void EndFrame()
     {
-        if (!GamePause.isPaused) Routines.Run(WaitPhase.EndOfFrame);
+        if (!GamePause.holdsFrame) Routines.Run(WaitPhase.EndOfFrame);
         Lifecycle.ProcessDestroyQueue();
         SceneManagement.ProcessPendingLoad();
         DebugLines.EndFrame(Time.unscaledDeltaTime);
@@ -69,7 +69,7 @@ public static class GameLoop
 
     private static void RunFixedSteps()
     {
-        if (GamePause.isPaused) return;
+        if (GamePause.holdsFrame) return;
         s_fixedAccumulator += Time.deltaTime;
         var steps = 0;
         while (s_fixedAccumulator >= Time.fixedDeltaTime && steps++ < MAX_FIXED_STEPS_PER_FRAME)

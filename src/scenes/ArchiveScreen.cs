@@ -52,8 +52,7 @@ public static class ArchiveScreen
     private static VirtualGrid Grid(SceneObject root)
     {
         var viewport = UiKit.Fill(root, "scrollRect");
-        // Clear of the banner strip at the bottom.
-        viewport.rectTransform.Stretch(0, 170, 0, TOP_BAR);
+        viewport.rectTransform.Stretch(0, 40, 0, TOP_BAR);
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         var content = new SceneObject("content", viewport, ui: true).rectTransform;
