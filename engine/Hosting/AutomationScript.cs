@@ -6,7 +6,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A list of automation steps, one per line: "tap PATH", "wait SECONDS", "screenshot FILE", "expect-visible PATH",
-/// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]", "quit".
+/// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]", "mark TEXT" (a log line that tells a watching test how far the script got), "quit".
 /// Blank lines and lines starting with '#' are ignored.
 /// </summary>
 public sealed record AutomationStep(int line, string verb, string argument);
@@ -16,7 +16,7 @@ public static class AutomationScript
     private static readonly HashSet<string> VERBS =
     [
         "tap", "wait", "screenshot", "expect-visible", "expect-hidden", "key", "type", "drag", "wheel", "resize",
-        "dump", "wait-visible", "wait-hidden", "quit",
+        "dump", "wait-visible", "wait-hidden", "mark", "quit",
     ];
 
     /// <summary>The steps of a script; an unknown step is refused before anything runs.</summary>
@@ -134,6 +134,7 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "wait-visible": WaitFor(args, visible: true); break;
             case "wait-hidden": WaitFor(args, visible: false); break;
             case "dump": Log.Info(SceneDump.Describe(PointerDriver.Locate(step.argument))); break;
+            case "mark": Log.Info($"mark {step.argument}"); break;
             case "quit": target.Quit(); break;
             default: throw new AutomationException($"unknown step '{step.verb}'");
         }
