@@ -44,7 +44,7 @@ public sealed class KillSoakTests : IDisposable
                     var finished = run.MarksBefore(killedAt - SAVE_ALLOWANCE).Where(PlayedActions.ALL.Contains).ToList();
                     finishedCounts[finished.Count]++;
                     var context = $"{Path.GetFileName(run.folder)} killed at {killedAt.TotalSeconds:F1} s after [{string.Join(", ", finished)}]";
-                    PlayedActions.AssertSaved(run.folder, finished, context);
+                    PlayedActions.AssertSaved(run.folder, finished, context, everyBlock: false);
                     using var next = DataFolderLock.TryTake(run.folder);
                     Assert.True(next != null, $"{context}: the killed game's lock blocks the next start");
                 }

@@ -60,7 +60,7 @@ public sealed class OrderlyExitTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains(reason, game.log);
         foreach (var sign in CRASH_SIGNS) Assert.DoesNotContain(sign, game.log);
-        PlayedActions.AssertSaved(game.folder, PlayedActions.ALL, reason);
+        PlayedActions.AssertSaved(game.folder, PlayedActions.ALL, reason, everyBlock: true);
     }
 
     private static Dictionary<string, string> Snapshot(string folder) =>

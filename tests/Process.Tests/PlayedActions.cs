@@ -4,20 +4,24 @@ using Game;
 
 namespace Process.Tests;
 
-/// <summary>What each mark of the actions script left in the save, checked on the files as the next start reads them.</summary>
+/// <summary>
+/// What each mark of the actions script left in the save, checked on the files as the next start reads them; every
+/// block file there loads as a real block, never as damage falling back to defaults.
+/// </summary>
 internal static class PlayedActions
 {
     public static readonly string[] ALL = ["daily-reward", "music-off", "quest", "look-renamed", "look-deleted", "bought", "video-unlock"];
 
     /// <summary>Fails naming the first finished action that the save does not show, or a block that does not load.</summary>
-    public static void AssertSaved(string folder, IEnumerable<string> finished, string context)
+    /// <param name="everyBlock">Every block must be on disk (after a quit); after a kill a block the game had not written yet reads as defaults.</param>
+    public static void AssertSaved(string folder, IEnumerable<string> finished, string context, bool everyBlock)
     {
         DataFolder.Override(folder);
         DDataBlock.ForgetAll();
         try
         {
             foreach (var block in StorageNames.Blocks.all)
-                Assert.True(File.Exists(Path.Combine(DDataHelper.folder, block)), $"{context}: {block} is missing");
+                Assert.True(!everyBlock || File.Exists(Path.Combine(DDataHelper.folder, block)), $"{context}: {block} is missing");
             AssertLoads<DataArchive>(context);
             AssertLoads<DataCostume>(context);
             AssertLoads<DataMaster>(context);
@@ -51,5 +55,5 @@ internal static class PlayedActions
     };
 
     private static void AssertLoads<T>(string context) where T : DDataBlock<T>, IStoredFile, new() =>
-        Assert.True(DDataHelper.Load<T>(T.fileName) != null, $"{context}: {T.fileName} does not load");
+        Assert.True(!File.Exists(DDataHelper.PathOf(T.fileName)) || DDataHelper.Load<T>(T.fileName) != null, $"{context}: {T.fileName} does not load");
 }
