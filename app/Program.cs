@@ -10,11 +10,27 @@ try { options = CommandLine.Parse(args); }
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("usage: DressUp [--script FILE] [--screenshots DIR] [--data-dir DIR] [--config FILE] [--headless] [--trace-startup FILE] [--scene NAME]");
+    Console.Error.WriteLine(CommandLine.USAGE);
     return 2;
 }
+if (options.help || options.version)
+{
+    var app = Game.GameBoot.ReadAppInfo();
+    Console.WriteLine($"{app.productName} {app.version}");
+    if (options.help) Console.WriteLine(CommandLine.USAGE);
+    return 0;
+}
 
-if (options.dataDir != null) DataFolder.Override(Path.GetFullPath(options.dataDir));
+if (options.dataDir != null)
+{
+    var error = PrepareDataFolder(options.dataDir, out var folder);
+    if (error != null)
+    {
+        Console.Error.WriteLine($"--data-dir '{options.dataDir}': {error}");
+        return 2;
+    }
+    DataFolder.Override(folder);
+}
 using var folderLock = DataFolderLock.TryTake(DataFolder.persistentDataPath);
 if (folderLock == null)
 {
@@ -36,6 +52,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or For
 }
 // A script may name the scene it needs on its first line ("# scene: NAME"); --scene wins.
 var scene = options.scene ?? SceneNamedBy(scriptText) ?? Game.GameBoot.SPLASH_SCENE;
+if (!Game.GameBoot.sceneNames.Contains(scene))
+{
+    Console.Error.WriteLine($"No scene named '{scene}'; the scenes are {string.Join(", ", Game.GameBoot.sceneNames)}");
+    return 2;
+}
 var boot = () => Game.GameBoot.Boot(options.config, scene);
 
 try
@@ -49,6 +70,7 @@ try
     using var trace = options.traceStartup != null ? new StartupTrace(options.traceStartup, mainEntered) : null;
     using var platform = RaylibPlatform.Open(Engine.Platform.AppInfo.current.productName);
     trace?.Mark("window open");
+    platform.SetIcon(Assets.Generated("icon", "icon_128.png"));
     Engine.Rendering.Renderer.current = platform.renderer;
     Engine.Audio.Audio.backend = RaylibAudioBackend.Open();
     var window = new WindowHost(platform, options.screenshots ?? Path.Combine(Environment.CurrentDirectory, "screenshots"));
@@ -62,6 +84,24 @@ catch (InvalidOperationException e)
 {
     Log.Error(e.Message);
     return 1;
+}
+
+// The folder must be (or become) a folder we can create files in; what is wrong with it is said in words.
+static string? PrepareDataFolder(string given, out string folder)
+{
+    folder = "";
+    if (given.Trim().Length == 0) return "the name is empty";
+    try
+    {
+        folder = Path.GetFullPath(given);
+        if (File.Exists(folder)) return "this is a file, not a folder";
+        Directory.CreateDirectory(folder);
+        return null;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        return e.Message;
+    }
 }
 
 static string? SceneNamedBy(string? script)

@@ -45,7 +45,7 @@ public class CharactersBench
     {
         _host.Dispose();
         s_characters.Clear();
-        SingletonService.ResetAll();
+        StaticState.ResetAll();
     }
 
     private static void Build()

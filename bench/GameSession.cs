@@ -33,8 +33,6 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
     }
 }

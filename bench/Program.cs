@@ -2,13 +2,14 @@ using BenchmarkDotNet.Running;
 using Bench;
 
 // Benchmarks by default; "--save-loop DIR" is the child process of the kill-during-save test, "--purchase-loop DIR"
-// the one of the purchase kill test,
-// "--soak MINUTES" plays the game headless and reports memory.
+// the one of the purchase kill test, "--soak MINUTES" plays the game headless and reports memory, "--growth N"
+// measures it over an N-fold catalogue.
 return args switch
 {
     ["--save-loop", var folder] => SaveLoop.Run(folder),
     ["--purchase-loop", var folder] => PurchaseLoop.Run(folder),
     ["--soak", var minutes] => Soak.Run(int.Parse(minutes, System.Globalization.CultureInfo.InvariantCulture)),
+    ["--growth", var times] => Growth.Run(int.Parse(times, System.Globalization.CultureInfo.InvariantCulture)),
     _ => Run(args),
 };
 

@@ -6,7 +6,10 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A list of automation steps, one per line: "tap PATH", "wait SECONDS", "screenshot FILE", "expect-visible PATH",
-/// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]", "mark TEXT" (a log line that tells a watching test how far the script got), "quit".
+/// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H",
+/// "move X Y", "expect-window WxH+X+Y|fullscreen|windowed", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]",
+/// "expect-above PATH OTHER" (PATH's window rectangle lies wholly above OTHER's, both visible),
+/// "mark TEXT" (a log line that tells a watching test how far the script got), "quit".
 /// Blank lines and lines starting with '#' are ignored.
 /// </summary>
 public sealed record AutomationStep(int line, string verb, string argument);
@@ -16,7 +19,7 @@ public static class AutomationScript
     private static readonly HashSet<string> VERBS =
     [
         "tap", "wait", "screenshot", "expect-visible", "expect-hidden", "key", "type", "drag", "wheel", "resize",
-        "dump", "wait-visible", "wait-hidden", "mark", "quit",
+        "move", "expect-window", "dump", "wait-visible", "wait-hidden", "expect-above", "mark", "quit",
     ];
 
     /// <summary>The steps of a script; an unknown step is refused before anything runs.</summary>
@@ -33,9 +36,27 @@ public static class AutomationScript
             var argument = space < 0 ? "" : line[(space + 1)..].Trim();
             verb = verb.ToLowerInvariant();
             if (!VERBS.Contains(verb)) throw new FormatException($"line {i + 1}: unknown step '{verb}'");
+            var error = CheckWait(verb, argument);
+            if (error != null) throw new FormatException($"line {i + 1}: {error}");
             steps.Add(new AutomationStep(i + 1, verb, argument));
         }
         return steps;
+    }
+
+    /// <summary>The longest wait a script may ask for: an hour of play, far above any real script.</summary>
+    public const float MAX_WAIT_SECONDS = 3600;
+
+    // A wait that could never end (infinite, not a number, 1e30 s) is refused before anything runs.
+    private static string? CheckWait(string verb, string argument)
+    {
+        var args = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var waitsOnScreen = verb is "wait-visible" or "wait-hidden";
+        if (waitsOnScreen && args.Length == 0) return $"'{verb}' needs a path";
+        var seconds = verb == "wait" ? argument : waitsOnScreen && args.Length > 1 ? args[1] : null;
+        if (seconds == null) return null;
+        if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            return $"'{verb}' needs a number of seconds, not '{seconds}'";
+        return value is < 0 or > MAX_WAIT_SECONDS ? $"'{verb}' of {seconds} s is outside 0 to {MAX_WAIT_SECONDS} s" : null;
     }
 
     public static float ParseFloat(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -67,6 +88,7 @@ public static class AutomationScript
         "down" => Key.Down,
         "delete" => Key.Delete,
         "space" => Key.Space,
+        "f11" => Key.F11,
         "c" => Key.C,
         "v" => Key.V,
         "y" => Key.Y,
@@ -109,6 +131,32 @@ public sealed class AutomationRunner(IAutomationTarget target)
         }
     }
 
+    // "fullscreen", "windowed" or an X11-style geometry "WxH+X+Y" of the windowed place.
+    private void ExpectWindow(string expected)
+    {
+        var place = target.window;
+        var area = place.area;
+        var actual = expected switch
+        {
+            "fullscreen" or "windowed" => place.fullscreen ? "fullscreen" : "windowed",
+            _ => $"{area.width}x{area.height}{area.x:+0;-0}{area.y:+0;-0}",
+        };
+        if (actual != expected) throw new AutomationException($"window is {actual}, expected {expected}");
+    }
+
+    // Judged by the rectangles the objects cover in the window, so a layout that only looks right cannot pass.
+    private void ExpectAbove(string path, string other)
+    {
+        foreach (var p in new[] { path, other })
+            if (!target.IsVisible(p)) throw new AutomationException($"'{p}' is not visible");
+        var upper = PointerDriver.ScreenRect(PointerDriver.Locate(path));
+        var lower = PointerDriver.ScreenRect(PointerDriver.Locate(other));
+        const float TOLERANCE = 0.5f;
+        if (upper.yMax > lower.yMin + TOLERANCE)
+            throw new AutomationException($"'{path}' reaches y {upper.yMax:0.#}, below the top of '{other}' at y {lower.yMin:0.#}");
+        Log.Info($"'{path}' ends at y {upper.yMax:0.#}, above '{other}' from y {lower.yMin:0.#}");
+    }
+
     private void RunStep(AutomationStep step)
     {
         var args = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -131,9 +179,12 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "drag": target.Drag(args[0], new Vector2(AutomationScript.ParseFloat(args[1]), AutomationScript.ParseFloat(args[2]))); break;
             case "wheel": target.Wheel(args[0], AutomationScript.ParseFloat(args[1])); break;
             case "resize": target.Resize(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture)); break;
+            case "move": target.Move(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture)); break;
+            case "expect-window": ExpectWindow(step.argument); break;
             case "wait-visible": WaitFor(args, visible: true); break;
             case "wait-hidden": WaitFor(args, visible: false); break;
             case "dump": Log.Info(SceneDump.Describe(PointerDriver.Locate(step.argument))); break;
+            case "expect-above": ExpectAbove(args[0], args[1]); break;
             case "mark": Log.Info($"mark {step.argument}"); break;
             case "quit": target.Quit(); break;
             default: throw new AutomationException($"unknown step '{step.verb}'");
@@ -153,6 +204,10 @@ public interface IAutomationTarget
     void Drag(string path, Vector2 byCanvasPixels);
     void Wheel(string path, float amount);
     void Resize(int width, int height);
+    /// <summary>Moves the window's top-left corner to screen pixel (x, y).</summary>
+    void Move(int x, int y);
+    /// <summary>Where the window is now: while full screen, the windowed place it will return to.</summary>
+    WindowPlace window { get; }
     void Quit();
     /// <summary>The game is ending: the quit was asked for, the window is gone or an exit signal came.</summary>
     bool closed { get; }

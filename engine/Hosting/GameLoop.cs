@@ -60,8 +60,10 @@ public static class GameLoop
         frameEnded?.Invoke();
     }
 
-    /// <summary>The window was minimised or restored: the pause notifications, unless a cover already paused the game.</summary>
+    /// <summary>The window lost or regained the keyboard focus: the pause notifications only, the game plays on.</summary>
     public static void Pause(bool paused) => GamePause.SetHostPaused(paused);
+    /// <summary>The window was minimised or restored: the game stands still while minimised, as an app in the background.</summary>
+    public static void Background(bool minimised) => GamePause.SetBackground(minimised);
     public static void Focus(bool focused) => Lifecycle.NotifyFocus(focused);
     public static void Quit() => Lifecycle.NotifyQuit();
 
@@ -94,6 +96,7 @@ public static class GameLoop
         LayoutRebuilder.Reset();
         WorldGraphic.Reset();
         Canvas.Reset();
+        Screen.Reserve(0, 0);
         EventSystem.Reset();
         Time.Reset();
         GamePause.Reset();

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Engine.Platform;
 
-public enum Key { None, Escape, Enter, Backspace, Tab, Left, Right, Up, Down, Delete, Home, End, Space, F1, F2, F3, C, V, Y, Z }
+/// <summary>Keys the game reads. F11 also stands for Alt+Enter: both toggle full screen.</summary>
+public enum Key { None, Escape, Enter, Backspace, Tab, Left, Right, Up, Down, Delete, Home, End, Space, F1, F2, F3, F11, C, V, Y, Z }
 
 /// <summary>Modifier keys held when a key was pressed (shortcuts such as Ctrl+Z).</summary>
 [Flags]

@@ -6,14 +6,17 @@ public sealed record WebResponse(bool success, int statusCode, string text, stri
 
 /// <summary>
 /// HTTP GET with a size cap and a time limit. Completions are posted to the main-thread dispatcher,
-/// so callers never see another thread.
+/// so callers never see another thread, and every request completes: a failure of any kind completes it as a
+/// failure. Only http(s) is spoken, and a redirect is followed only on the same host, so that what we send
+/// (ids in the path, events in the query) never goes to a server nobody configured.
 /// </summary>
 public sealed class WebRequests
 {
     public const int DEFAULT_MAX_BYTES = 1 << 20;
+    public const int MAX_REDIRECTS = 5;
     private readonly HttpClient _client;
 
-    public static WebRequests current { get; set; } = new(new HttpClient(new HttpClientHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 5 }));
+    public static WebRequests current { get; set; } = new(new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }));
 
     public WebRequests(HttpClient client) => _client = client;
 
@@ -22,30 +25,46 @@ public sealed class WebRequests
     {
         _ = Task.Run(async () =>
         {
-            var response = await GetAsync(url, headers, timeout ?? TimeSpan.FromSeconds(15), maxBytes);
+            WebResponse response;
+            try { response = await GetAsync(url, headers, timeout ?? TimeSpan.FromSeconds(15), maxBytes); }
+            catch (Exception e) { response = new WebResponse(false, 0, "", e.Message, null); }
             MainThread.Post(() => onComplete(response));
         });
     }
 
     private async Task<WebResponse> GetAsync(string url, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout, int maxBytes)
     {
-        try
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsHttp(uri))
+            return new WebResponse(false, 0, "", "not an http(s) address", null);
+        using var cancel = new CancellationTokenSource(timeout);
+        for (var redirects = 0; ; redirects++)
         {
-            using var cancel = new CancellationTokenSource(timeout);
-            using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
             if (headers != null) AddHeaders(request, headers);
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            var status = (int)response.StatusCode;
+            if (status is >= 300 and < 400 && response.Headers.Location is { } location)
+            {
+                var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (!IsSameServer(uri, next))
+                    return new WebResponse(false, status, "", "redirect to another host not followed", uri);
+                if (redirects == MAX_REDIRECTS) return new WebResponse(false, status, "", "too many redirects", uri);
+                uri = next;
+                continue;
+            }
             var text = await ReadCapped(response.Content, maxBytes, cancel.Token);
-            var finalUri = response.RequestMessage?.RequestUri;
             return response.IsSuccessStatusCode
-                ? new WebResponse(true, (int)response.StatusCode, text, null, finalUri)
-                : new WebResponse(false, (int)response.StatusCode, text, $"HTTP {(int)response.StatusCode}", finalUri);
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or InvalidOperationException or UriFormatException or IOException)
-        {
-            return new WebResponse(false, 0, "", e.Message, null);
+                ? new WebResponse(true, status, text, null, uri)
+                : new WebResponse(false, status, text, $"HTTP {status}", uri);
         }
     }
+
+    private static bool IsHttp(Uri uri) => uri.Scheme is "http" or "https";
+
+    /// <summary>The same host and port, or the same host moving from plain http to https on their usual ports.</summary>
+    private static bool IsSameServer(Uri from, Uri to) =>
+        IsHttp(to) && string.Equals(from.Host, to.Host, StringComparison.OrdinalIgnoreCase)
+        && ((from.Scheme == to.Scheme && from.Port == to.Port) || (from.Scheme == "http" && to.Scheme == "https" && from.IsDefaultPort && to.IsDefaultPort));
 
     // A content header (Content-Type and the like) is refused by the request's own collection without a word;
     // it goes out on an empty body instead, so that every header the caller names is on the wire.
@@ -75,9 +94,10 @@ public sealed class WebRequests
         return encoding.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
+    // A charset we cannot decode (unknown, or refused like UTF-7) reads as UTF-8 rather than failing the request.
     private static System.Text.Encoding SafeEncoding(string charset)
     {
         try { return System.Text.Encoding.GetEncoding(charset.Trim('"')); }
-        catch (ArgumentException) { return System.Text.Encoding.UTF8; }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException) { return System.Text.Encoding.UTF8; }
     }
 }

@@ -10,6 +10,10 @@ public interface IRenderer
     int height { get; }
 
     Texture LoadTexture(string path);
+    /// <summary>A texture whose file is read only when something first draws from it (and may be freed while unused).</summary>
+    Texture LoadTextureWhenDrawn(string path) => LoadTexture(path);
+    /// <summary>Starts reading a texture of <see cref="LoadTextureWhenDrawn"/> before anything draws it.</summary>
+    void Prefetch(Texture texture) { }
     Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba);
     void UnloadTexture(Texture texture);
 

@@ -14,6 +14,7 @@ public static class GamePause
     private static int s_covers;
     private static bool s_hostPaused;
     private static bool s_notifiedPaused;
+    private static Hold? s_background;
 
     /// <summary>True while a cover holds the game: time and frame calls stand still.</summary>
     public static bool isPaused => s_covers > 0;
@@ -49,6 +50,20 @@ public static class GamePause
         Notify();
     }
 
+    /// <summary>
+    /// The window was minimised (true) or brought back: like an app sent to the background, the game stands still
+    /// meanwhile, with the pause and resume notifications.
+    /// </summary>
+    internal static void SetBackground(bool background)
+    {
+        if (background) s_background ??= Cover();
+        else
+        {
+            s_background?.Release();
+            s_background = null;
+        }
+    }
+
     /// <summary>Whether a component gets frame calls now.</summary>
     internal static bool Runs(Component c) => s_covers == 0 || c.callbacks.runsWhilePaused;
 
@@ -64,6 +79,7 @@ public static class GamePause
     {
         if (s_covers > 0) Audio.Audio.backend.SetPaused(false);
         s_covers = 0;
+        s_background = null;
         s_hostPaused = false;
         s_notifiedPaused = false;
     }

@@ -32,7 +32,11 @@ public static class SceneManagement
     public static SceneLoadOperation LoadSceneAsync(int buildIndex) => LoadSceneAsync(s_buildList[buildIndex].name);
 
     /// <summary>Loads a scene at once (the host's first scene).</summary>
-    public static void LoadScene(string name) => Switch(new SceneLoadOperation(name));
+    public static void LoadScene(string name)
+    {
+        if (IndexOf(name) < 0) throw new ArgumentException($"No scene named '{name}'");
+        Switch(new SceneLoadOperation(name));
+    }
 
     internal static void ProcessPendingLoad()
     {

@@ -42,14 +42,14 @@ public sealed partial class DataMaster : DDataBlock<DataMaster>, IStoredFile
     /// <summary>Moment of the last daily reward claim (UTC).</summary>
     public static DateTime dailyRewardTime
     {
-        get => Moment.FromTicks(instance._dailyRewardTime.value);
+        get => Moment.NotAfterNow(instance._dailyRewardTime);
         set => instance._dailyRewardTime.value = Moment.ToTicks(value);
     }
 
     /// <summary>Start of the shop's current free-gem window (UTC).</summary>
     public static DateTime shopRewardGemTime
     {
-        get => Moment.FromTicks(instance._shopRewardGemTime.value);
+        get => Moment.NotAfterNow(instance._shopRewardGemTime);
         set => instance._shopRewardGemTime.value = Moment.ToTicks(value);
     }
 

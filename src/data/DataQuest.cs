@@ -45,7 +45,7 @@ public sealed partial class DataQuest : DDataBlock<DataQuest>, IStoredFile
     /// <summary>Moment the current quest group became active (UTC).</summary>
     public static DateTime time
     {
-        get => Moment.FromTicks(instance._time.value);
+        get => Moment.NotAfterNow(instance._time);
         set => instance._time.value = Moment.ToTicks(value);
     }
 

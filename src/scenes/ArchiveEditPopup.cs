@@ -14,14 +14,7 @@ public static class ArchiveEditPopup
 
     private static SceneObject Create(SceneObject? parent)
     {
-        var root = new SceneObject(nameof(ArchiveEdit), parent, ui: true);
-        root.rectTransform.Stretch();
-        root.AddComponent<CanvasGroup>();
-        var card = UiKit.Card(root, "card", Place.Center(0, 0, 920, 1560));
-        root.AddComponent<UIPopupTransitionBackground>();
-        root.AddComponent<UIPopupTransitionFade>();
-        root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
-        var popup = root.AddComponent<UIPopupBehaviour>();
+        var (root, card, popup) = UiKit.CardPopup(parent, nameof(ArchiveEdit), Place.Center(0, 0, 920, 1560));
         var content = card.gameObject;
 
         var btnClose = UiKit.IconButton(content, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -80, -80, 120, 120));
@@ -53,13 +46,19 @@ public static class ArchiveEditPopup
         var label = UiKit.Label(background.gameObject, "txt", "", textPlace, 54, Palette.text, TextAnchor.MiddleLeft, bold: true);
         var placeholder = UiKit.Label(background.gameObject, "placeholder", placeholderEnglish, textPlace, 50, Palette.textSoft, TextAnchor.MiddleLeft);
         placeholder.Localize(placeholderKey, placeholderEnglish);
-        UiKit.Icon(background.gameObject, "imgEdit", "ui/edit", Place.At(1, 0.5f, -60, 0, 64, 64), Palette.lavenderDeep);
+        var imgEdit = UiKit.Icon(background.gameObject, "imgEdit", "ui/edit", Place.At(1, 0.5f, -60, 0, 64, 64), Palette.lavenderDeep);
+        var txtCount = UiKit.Label(background.gameObject, "txtCount", "", Place.At(1, 0.5f, -62, 0, 104, 60), 34, Palette.textSoft, TextAnchor.MiddleRight);
+        txtCount.gameObject.SetActive(false);
         var input = background.gameObject.AddComponent<InputField>();
         input.targetGraphic = background;
         input.textComponent = label;
         input.placeholder = placeholder;
         input.characterLimit = NAME_LIMIT;
         input.caretColor = Palette.lavenderDeep;
+        var counter = background.gameObject.AddComponent<UIInputFieldCounter>();
+        counter._input = input;
+        counter._txtCount = txtCount;
+        counter._objIdle = imgEdit.gameObject;
         return input;
     }
 }

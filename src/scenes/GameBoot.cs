@@ -15,14 +15,17 @@ public static class GameBoot
     public const string SPLASH_SCENE = "Splash";
     public const string GAME_SCENE = "Game";
 
+    /// <summary>The scenes a host may start in.</summary>
+    public static IReadOnlyList<string> sceneNames { get; } = [SPLASH_SCENE, GAME_SCENE, WardrobePreview.SCENE, WidgetGallery.SCENE];
+
     public static void Boot(string? configOverride = null, string startScene = SPLASH_SCENE)
     {
         ForgetEarlierRun();
-        AppInfo.current = LoadAppInfo(Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP));
+        AppInfo.current = ReadAppInfo();
         KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, StorageNames.SETTINGS_FILE));
         DralvenConfig.Load(Assets.root, configOverride);
         GameFonts.Load();
-        LoadSprites(Assets.Generated("sprites"), deferUntilSplashShown: startScene == SPLASH_SCENE);
+        LoadSprites(Assets.Generated("sprites"));
         GameLoop.afterUpdate += DralvenServices.Tick;
         SaveScheduler.Start();
 
@@ -35,31 +38,26 @@ public static class GameBoot
         SceneManagement.LoadScene(startScene);
     }
 
-    // The splash needs only the interface atlas; the rest decode in the splash's second frame, well before the game scene.
-    private static void LoadSprites(string folder, bool deferUntilSplashShown)
+    // The splash's first frame draws from the interface atlas, so that one is read now; every other atlas is read
+    // (on a worker) when something first draws from it. The character's body shows the moment home fades in, so
+    // its atlases are read during the splash.
+    private static void LoadSprites(string folder)
     {
-        Sprites.LoadAtlas(Path.Combine(folder, "ui.atlas.json"), Renderer.current);
-        if (deferUntilSplashShown) Routines.Start(LoadRemainingAtlases(folder));
-        else Sprites.LoadFolder(folder, Renderer.current);
+        Sprites.LoadAtlas(Path.Combine(folder, "ui.atlas.json"), Renderer.current, whenDrawn: false);
+        Sprites.LoadFolder(folder, Renderer.current);
+        foreach (var piece in s_characterPieces) Sprites.Prefetch(piece, Renderer.current);
     }
 
-    private static System.Collections.IEnumerator LoadRemainingAtlases(string folder)
-    {
-        yield return null;
-        yield return null;
-        Sprites.LoadFolder(folder, Renderer.current);
-    }
+    private static readonly string[] s_characterPieces = ["char/base/head", "char/base/arm_lower_l"];
 
     // Hosts may boot the game several times in one process (tests, soak runs): start from a clean state.
     private static void ForgetEarlierRun()
     {
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
-        GameMasterInit.Reset();
-        DralvenServices.Reset();
-        SceneLoaderHelper.Reset();
+        StaticState.ResetAll();
     }
+
+    /// <summary>Identifier, version and names from the assets' settings record; the built-in ones where it is unreadable.</summary>
+    public static AppInfo ReadAppInfo() => LoadAppInfo(Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP));
 
     private static AppInfo LoadAppInfo(string path)
     {

@@ -37,7 +37,8 @@ public static class PKBattleScreen
     {
         using var scope = BuildScope.Begin();
         var root = UiKit.Fill(context.canvas, nameof(PKBattle));
-        root.AddComponent<CanvasGroup>();
+        // Hidden from the start: the group hides itself only when it first runs, after the scene's first frame is drawn.
+        root.AddComponent<CanvasGroup>().alpha = 0;
         var group = root.AddComponent<UIGroup>();
 
         BuildStage(root);

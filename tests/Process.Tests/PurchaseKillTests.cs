@@ -89,7 +89,7 @@ public sealed class PurchaseKillTests : IDisposable
         var record = File.Exists(Path.Combine(saves, StorageNames.COMMIT_RECORD));
         if (!record) return "no record";
         var waiting = new[] { StorageNames.Blocks.RESOURCES, StorageNames.Blocks.COSTUME }
-            .Count(block => File.Exists(Path.Combine(saves, $".{block}.tmp")));
+            .Count(block => Directory.GetFiles(saves, $".{block}.*.tmp").Length > 0);
         return waiting switch
         {
             2 => "record, both blocks waiting",

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 
@@ -14,16 +15,8 @@ public abstract class MonoCached : Component
 public static class SingletonService
 {
     private static SceneObject? s_servicesObject;
-    private static readonly List<Action> s_resets = new();
 
-    internal static void RegisterReset(Action reset) => s_resets.Add(reset);
-
-    /// <summary>Forgets every singleton and the quitting flag: a new run in the same process (tests, soak runs).</summary>
-    public static void ResetAll()
-    {
-        foreach (var reset in s_resets) reset();
-        s_servicesObject = null;
-    }
+    static SingletonService() => StaticState.Register(static () => s_servicesObject = null);
 
     public static SceneObject parent
     {
@@ -44,7 +37,7 @@ public abstract class MonoSingleton<T> : MonoCached where T : MonoSingleton<T>, 
     private static bool s_applicationIsQuitting;
     private static bool s_isDestroyed;
 
-    static MonoSingleton() => SingletonService.RegisterReset(ResetForNewRun);
+    static MonoSingleton() => StaticState.Register(ResetForNewRun);
 
     protected virtual bool _dontDestroyOnLoad => true;
 

@@ -1,17 +1,22 @@
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Dralven.Framework;
 
 /// <summary>
 /// The blocks loaded in this run and which of them changed since they were last written. A change marks its
-/// block; the marked blocks are written together, as one commit, at the end of a frame (see <see cref="SaveScheduler"/>).
+/// block; the marked blocks are written together, as one commit, at the end of a frame (see <see cref="SaveScheduler"/>)
+/// and on a thread of their own (<see cref="SaveWriter"/>).
 /// </summary>
 public abstract class DDataBlock
 {
     private static readonly List<IBlockSlot> s_loaded = new();
     private static readonly List<IBlockSlot> s_changed = new();
     private static readonly HashSet<string> s_failing = new();
+    private static readonly List<IBlockSlot> s_unreadable = new();
     private static readonly SaveWriter s_writer = new();
+
+    static DDataBlock() => StaticState.Register(ForgetAll);
 
     internal interface IBlockSlot
     {
@@ -26,6 +31,14 @@ public abstract class DDataBlock
 
     /// <summary>A block changed, or the outcome of a background save waits to be taken.</summary>
     public static bool hasChanges => s_changed.Count > 0 || s_writer.hasOutcomes;
+
+    /// <summary>Blocks whose file is there but could not be read: this run plays them from defaults and never writes them.</summary>
+    public static int unreadableCount => s_unreadable.Count;
+
+    private protected static void KeepFileAsItIs(IBlockSlot slot)
+    {
+        if (!s_unreadable.Contains(slot)) s_unreadable.Add(slot);
+    }
 
     private protected static void Register(IBlockSlot slot)
     {
@@ -42,7 +55,7 @@ public abstract class DDataBlock
 
     internal static void MarkChanged(IBlockSlot slot)
     {
-        if (!s_changed.Contains(slot)) s_changed.Add(slot);
+        if (!s_changed.Contains(slot) && !s_unreadable.Contains(slot)) s_changed.Add(slot);
     }
 
     /// <summary>
@@ -50,26 +63,39 @@ public abstract class DDataBlock
     /// new or all old. A failed commit marks its blocks again and is logged once per block until it saves again;
     /// play goes on in memory.
     /// </summary>
-    /// <returns>False when an earlier commit failed (its blocks are in this one).</returns>
+    /// <returns>False when an earlier commit failed (its blocks are in this one) or this one was refused.</returns>
     public static bool SaveChangedInBackground()
     {
         var ok = TakeOutcomes();
-        if (s_changed.Count == 0) return ok;
-        var blocks = new List<(string fileName, byte[] bytes)>(s_changed.Count);
-        foreach (var slot in s_changed)
-            if (slot.Serialize() is { } bytes) blocks.Add((slot.fileName, bytes));
-        s_changed.Clear();
-        if (blocks.Count > 0) s_writer.Enqueue(DDataHelper.folder, blocks);
-        return ok;
+        return Queue() && ok;
     }
 
     /// <summary>Writes every changed block as one commit and waits until it is on disk.</summary>
     /// <returns>False when the blocks could not be written (they stay marked).</returns>
     public static bool SaveChanged()
     {
-        SaveChangedInBackground();
+        TakeOutcomes();
+        var queued = Queue();
         s_writer.WaitIdle();
-        return TakeOutcomes();
+        return TakeOutcomes() && queued;
+    }
+
+    private static bool Queue()
+    {
+        if (s_changed.Count == 0) return true;
+        var blocks = new List<(string fileName, byte[] bytes)>(s_changed.Count);
+        foreach (var slot in s_changed)
+            if (slot.Serialize() is { } bytes) blocks.Add((slot.fileName, bytes));
+        // A file the loader would refuse must never replace one it accepts; the rest of the commit waits with it,
+        // as with any failed write, so that a purchase is never half on disk.
+        if (blocks.Find(b => b.bytes.Length > DDataHelper.MAX_FILE_BYTES) is { fileName: { } tooLarge } block)
+        {
+            Failed(blocks.Select(b => b.fileName), $"{tooLarge} would be {block.bytes.Length} bytes, more than a block may hold");
+            return false;
+        }
+        s_changed.Clear();
+        if (blocks.Count > 0) s_writer.Enqueue(DDataHelper.folder, blocks);
+        return true;
     }
 
     private static bool TakeOutcomes()
@@ -78,12 +104,18 @@ public abstract class DDataBlock
         foreach (var fileName in saved)
             if (s_failing.Remove(fileName)) Log.Info($"Saved {fileName} again");
         foreach (var (fileNames, error) in failures)
+        {
             foreach (var fileName in fileNames)
-            {
                 if (s_loaded.Find(slot => slot.fileName == fileName) is { } slot) MarkChanged(slot);
-                if (s_failing.Add(fileName)) Log.Error($"Could not save {fileName}: {error.Message}");
-            }
+            Failed(fileNames, error.Message);
+        }
         return failures.Length == 0;
+    }
+
+    private static void Failed(IEnumerable<string> fileNames, string reason)
+    {
+        foreach (var fileName in fileNames)
+            if (s_failing.Add(fileName)) Log.Error($"Could not save {fileName}: {reason}");
     }
 
     /// <summary>Lets every queued save reach the disk (before a block is read, and before the files are dropped).</summary>
@@ -105,6 +137,7 @@ public abstract class DDataBlock
         s_loaded.Clear();
         s_changed.Clear();
         s_failing.Clear();
+        s_unreadable.Clear();
     }
 
     private protected static void Unmark(IBlockSlot slot) => s_changed.Remove(slot);
@@ -127,11 +160,12 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
             WaitForSaves();
             s_instance = Load(s_slot, static () =>
             {
-                var stored = DDataHelper.Load<T>(T.fileName);
+                var stored = DDataHelper.Load<T>(T.fileName, out var unreadable);
                 var block = stored ?? new T();
                 block.Init();
+                if (unreadable) KeepFileAsItIs(s_slot);
                 // A block made from defaults is written too, so that what this run shows survives a crash.
-                if (stored is null) MarkChanged(s_slot);
+                else if (stored is null) MarkChanged(s_slot);
                 return block;
             });
             return s_instance;

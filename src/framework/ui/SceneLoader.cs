@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
@@ -91,6 +92,8 @@ public sealed class SceneLoader : MonoCached
 /// <summary>The one scene loader, made from the transition template on first use.</summary>
 public static class SceneLoaderHelper
 {
+    static SceneLoaderHelper() => StaticState.Register(Reset);
+
     private static SceneLoader? _instance;
 
     public static void Load(int sceneIndex) => Loader()?.Load(sceneIndex);

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tweening;
@@ -11,6 +12,8 @@ namespace Dralven.Framework;
 /// </summary>
 public class UIPopupBehaviour : MonoCached
 {
+    static UIPopupBehaviour() => StaticState.Register(ResetForNewRun);
+
     private static readonly Stack<UIPopupBehaviour> s_popupStack = new();
 
     internal float _openDuration = 0.2f;

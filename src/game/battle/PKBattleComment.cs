@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// The audience's comment feed: rows drift upwards and, once past the top, jump back to the bottom with a new
-/// comment. Rows speak the player's chosen language; with none known they take the four languages in a shuffled order.
+/// comment. The audience is international: the rows take the four languages in an order shuffled once per feed.
 /// </summary>
 public sealed class PKBattleComment : MonoCached
 {
@@ -21,18 +21,16 @@ public sealed class PKBattleComment : MonoCached
 
     internal IReadOnlyList<PKBattleCommentItem> items => _items;
 
-    protected override void Awake() => _items = gameObject.GetComponentsInChildren<PKBattleCommentItem>(includeInactive: true);
-
-    // Each showing of the feed starts afresh in the language the player has chosen by then.
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        _languages.Clear();
-        if (PKCommentLanguages.chosen is { } chosen) _languages.Add(chosen);
-        else
-        {
-            _languages.AddRange(Enum.GetValues<PKCommentLanguage>());
-            _languages.Shuffle();
-        }
+        _items = gameObject.GetComponentsInChildren<PKBattleCommentItem>(includeInactive: true);
+        _languages.AddRange(Enum.GetValues<PKCommentLanguage>());
+        _languages.Shuffle();
+    }
+
+    // Filled once; from then on each row refills itself as it loops, keeping its language.
+    protected override void Start()
+    {
         for (var i = 0; i < _items.Count; i++) Fill(i);
     }
 

@@ -39,13 +39,18 @@ public class RemoteCSVCostumeConfig : RemoteCSV
         }
     }
 
-    protected override void ParseCSV(string text) => _configs = CostumePriceCsv.Parse(text);
+    /// <summary>
+    /// A downloaded table prices only items the catalogue has: rows of made-up names would otherwise grow the save
+    /// block with every version until it could no longer be loaded.
+    /// </summary>
+    protected override void ParseCSV(string text) =>
+        _configs = CostumePriceCsv.Parse(text).Where(row => CostumeManager.GetCostume(row.skin) != null).ToList();
 
     protected override bool SaveRemoteData()
     {
         try
         {
-            // A later row for the same skin wins; skins the catalogue lacks still get an entry.
+            // A later row for the same skin wins.
             foreach (var row in _configs) DataCostume.Get(row.skin).price = row.price;
             DataCostume.Save();
             StaticBus<EventCostumeChoiceItemUpdate>.Post();

@@ -1,10 +1,13 @@
 using Dralven;
+using Engine.Hosting;
 
 namespace Game;
 
 /// <summary>The game mode and what a battle hands from the dress-up screen to the battle and result screens.</summary>
 public static class GameManager
 {
+    static GameManager() => StaticState.Register(Reset);
+
     public enum State
     {
         Home = 0,

@@ -36,7 +36,9 @@ public sealed class ArchiveEdit : MonoCached
             return;
         }
         ArchivePreview.Show(_data, _character, _characterFilter);
-        _ipfName?.SetTextWithoutNotify(_data.name);
+        // A look never named reads as "Name": the field starts empty and shows its placeholder, so typing
+        // does not add to the stand-in name.
+        _ipfName?.SetTextWithoutNotify(_data.name == ArchiveData.DEFAULT_NAME ? "" : _data.name);
     }
 
     // An empty name reads back as "Name".

@@ -27,7 +27,12 @@ public sealed class ShopCharacterRandom : MonoCached
     private void Change()
     {
         if (_skins.Length == 0 || _costumeCharacters.Length == 0) return;
-        _skins[_indexSkin % _skins.Length].EquipCostumeCharacter(_costumeCharacters[_indexCostumeCharacter % _costumeCharacters.Length]);
+        // Each outfit is shown on the bare base look: an outfit leaves slots it does not cover as they are, and the
+        // previews would otherwise keep gathering the items of every earlier outfit.
+        var skin = _skins[_indexSkin % _skins.Length];
+        skin.Clear(updateSkin: false);
+        skin.EquipBase(updateSkin: false);
+        skin.EquipCostumeCharacter(_costumeCharacters[_indexCostumeCharacter % _costumeCharacters.Length]);
         _indexSkin++;
         _indexCostumeCharacter++;
         _delayedCall?.Kill();

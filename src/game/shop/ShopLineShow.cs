@@ -26,13 +26,13 @@ public sealed class ShopLineShow : MonoCached
         GetComponent<ShopLineShowAnimation>()?.Construct(_rootTop, _rootBottom, _itemPadding);
     }
 
-    // Body colours and noses say nothing on their own, so they stay out of the parade. A catalogue with too few
-    // other items leaves the rows short.
+    // Body colours and noses say nothing on their own, and a slot's "nothing" item is no new arrival, so they stay
+    // out of the parade. A catalogue with too few other items leaves the rows short.
     private void Fill(SceneObject row, List<Costume> costumes, ref int next)
     {
         for (var i = 0; i < _itemCount; i++)
         {
-            while (next < costumes.Count && costumes[next].type is CostumeType.BodyColor or CostumeType.Nose) next++;
+            while (next < costumes.Count && (costumes[next].type is CostumeType.BodyColor or CostumeType.Nose || costumes[next].isDefault)) next++;
             if (next >= costumes.Count) return;
             var item = _itemPrefab!.Instantiate(row);
             item.rectTransform.anchoredPosition = new Vector2(_itemPadding * i - _itemPadding * (_itemCount / 2), 0);

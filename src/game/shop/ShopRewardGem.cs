@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dralven.Framework;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
@@ -15,7 +16,7 @@ public sealed class ShopRewardGem : MonoCached
     /// <summary>Unscaled seconds since the start of the run at the last claim.</summary>
     private static float s_claimTime;
 
-    static ShopRewardGem() => SingletonService.RegisterReset(static () => s_claimTime = 0);
+    static ShopRewardGem() => StaticState.Register(static () => s_claimTime = 0);
 
     internal Text? _txtRewardCount;
     internal UITextTimeCountdownMS? _txtTimeCountdown;

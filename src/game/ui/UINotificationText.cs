@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dralven.Framework;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
@@ -12,6 +13,8 @@ namespace Game;
 /// </summary>
 public sealed class UINotificationText : MonoCached
 {
+    static UINotificationText() => StaticState.Register(ResetForNewRun);
+
     private static readonly UINotificationText?[] _pool = new UINotificationText?[1];
     private static int _poolIndex;
 

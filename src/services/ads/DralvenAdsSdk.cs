@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 
@@ -9,6 +10,8 @@ namespace Dralven;
 /// </summary>
 public static class DralvenAdsSdk
 {
+    static DralvenAdsSdk() => StaticState.Register(Reset);
+
     public static IAdsManager? s_adsManager { get; internal set; }
     /// <summary>The last moment a full-screen ad of any kind was started or closed, in run-clock seconds.</summary>
     public static double s_lastTimeShowInter { get; internal set; }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 
@@ -6,6 +7,8 @@ namespace Dralven;
 /// <summary>Shows an app-open ad whenever the game comes back to the foreground, and once per run when the first one loads.</summary>
 public sealed class DralvenAppOpenManager : Component
 {
+    static DralvenAppOpenManager() => StaticState.Register(Reset);
+
     public static DralvenAppOpenManager? INSTANCE { get; private set; }
     public static bool needShowAppOpenFirst { get; internal set; } = true;
 

@@ -25,7 +25,7 @@ public sealed class AnalyticsLog
         {
             var info = new FileInfo(path);
             if (info.Exists && info.Length > MAX_FILE_BYTES) File.Move(path, path + ".1", overwrite: true);
-            File.AppendAllText(path, line + "\n");
+            RegularFile.Append(path, System.Text.Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Platform;
 using EngineLog = Engine.Platform.Log;
 
@@ -12,6 +13,8 @@ public enum DependencyStatus { Available, UnavailableDisabled }
 /// </summary>
 public static class RemoteServicesManager
 {
+    static RemoteServicesManager() => StaticState.Register(Reset);
+
     public const string LOGIN_EVENT = "login";
 
     private static Dictionary<string, string> s_activated = new();

@@ -34,21 +34,10 @@ public static class RemoteValuesSource
 
     private static string? ReadFile(string path)
     {
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.Length > MAX_BYTES)
-            {
-                Log.Warning($"RemoteConfig: {path} is larger than {MAX_BYTES} bytes");
-                return null;
-            }
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"RemoteConfig: {path} unreadable: {e.Message}");
-            return null;
-        }
+        var file = RegularFile.Read(path, MAX_BYTES);
+        if (file.ok) return file.text;
+        Log.Warning($"RemoteConfig: {path} not read ({file.reason})");
+        return null;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 using EngineLog = Engine.Platform.Log;
@@ -13,6 +14,8 @@ namespace Dralven;
 /// </summary>
 public sealed class DralvenLog : Component
 {
+    static DralvenLog() => StaticState.Register(Reset);
+
     public const string CLIENT_ID = "DralvenSdk.Log.clientId";
     public const float SESSION_START_RETRY_TIME = 5;
     public const int MAX_LOG_RETRIES = 5;
@@ -23,6 +26,7 @@ public sealed class DralvenLog : Component
     public const int MAX_PENDING_REQUESTS = 200;
     public const string CHARS = "abcdefghijklmnopqrstuvwxyz0123456789";
     public const int CLIENT_ID_LENGTH = 24;
+    private const int MAX_TOKEN_LENGTH = 128;
     private const string DEMO_TOKEN = "demo";
     private static readonly TimeSpan REQUEST_TIMEOUT = TimeSpan.FromSeconds(15);
     private const int MAX_RESPONSE_BYTES = 256 * 1024;
@@ -94,6 +98,12 @@ public sealed class DralvenLog : Component
         platform = 4;
         clientId = LoadClientId();
         appToken = DralvenConfig.CONFIG.appToken;
+        if (!IsValidToken(appToken))
+        {
+            // The token goes into every request path; one that could climb the path ("../") is never sent.
+            EngineLog.Error("DralvenLog: the application token has characters other than letters, digits, '-' and '_', the log service is off");
+            baseUrl = "";
+        }
         appVersion = GetAppVersion();
         if (autoStart) SessionStart();
     }
@@ -118,6 +128,9 @@ public sealed class DralvenLog : Component
 
     internal static void Reset() => Instance = null;
 
+    internal static bool IsValidToken(string token) =>
+        token.Length is > 0 and <= MAX_TOKEN_LENGTH && token.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
     internal static bool IsValidClientId(string id) => id.Length == CLIENT_ID_LENGTH && id.All(c => CHARS.Contains(c));
 
     public void SessionStart()
@@ -134,7 +147,7 @@ public sealed class DralvenLog : Component
 
     private void OnSessionStart(SessionStartResponse? response)
     {
-        if (response?.status == SessionStartResponse.STATUS_REDIRECT && IsHttpAddress(response.baseUrl) && _redirects < MAX_SESSION_REDIRECTS)
+        if (response?.status == SessionStartResponse.STATUS_REDIRECT && DralvenConfig.IsHttpAddress(response.baseUrl) && _redirects < MAX_SESSION_REDIRECTS)
         {
             _redirects++;
             baseUrl = response.baseUrl;
@@ -152,9 +165,6 @@ public sealed class DralvenLog : Component
         }
         DralvenServices.scheduler.After(SESSION_START_RETRY_TIME, SessionStart);
     }
-
-    private static bool IsHttpAddress(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 
     private void _Log(string eventName, IReadOnlyList<object?>? keyValues) =>
         Send(LogUrl.BuildUrl(baseUrl, $"log/{appToken}/{clientId}/{eventName}", LogUrl.ToParameters(keyValues)));

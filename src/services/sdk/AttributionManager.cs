@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Dralven;
@@ -11,6 +12,8 @@ public sealed record AdRevenueRecord(string source, double revenue, string curre
 /// </summary>
 public static class AttributionManager
 {
+    static AttributionManager() => StaticState.Register(Reset);
+
     public const string ENVIRONMENT = "production";
     private const int MAX_RECORDS = 100;
     private static readonly Queue<AdRevenueRecord> s_revenue = new();

@@ -12,7 +12,7 @@ namespace Dralven;
 public sealed class DralvenConfig
 {
     public const string ASSET_PATH = "config/DralvenConfig.json";
-    private const long MAX_FILE_BYTES = 256 * 1024;
+    private const int MAX_FILE_BYTES = 256 * 1024;
     private static DralvenConfig? s_config;
 
     /// <summary>The configuration in force; the built-in defaults until the host assigns a loaded one.</summary>
@@ -50,52 +50,64 @@ public sealed class DralvenConfig
     {
         var asset = ReadObject(Path.Combine(assetsFolder, ASSET_PATH), "configuration asset");
         var layered = overridePath == null ? null : ReadObject(overridePath, "configuration override");
-        if (layered != null && asset != null)
-            layered = Merge((JsonObject)asset.DeepClone(), layered);
-
-        foreach (var candidate in new[] { layered, asset })
-        {
-            if (candidate == null) continue;
-            try
-            {
-                var config = candidate.Deserialize(ServiceJson.Info<DralvenConfig>()) ?? new DralvenConfig();
-                config.adsSimulation ??= new AdsSimulationConfig();
-                config.isResourceLoaded = asset != null;
-                return config;
-            }
-            catch (JsonException e)
-            {
-                Log.Error($"DralvenConfig: a value has the wrong type, {(candidate == layered ? "override ignored" : "using defaults")}: {e.Message}");
-            }
-        }
-        return new DralvenConfig();
+        var merged = asset == null ? layered : layered == null ? asset : Merge(asset, layered);
+        var config = merged == null ? new DralvenConfig() : merged.Deserialize(ServiceJson.Info<DralvenConfig>()) ?? new DralvenConfig();
+        config.isResourceLoaded = asset != null;
+        config.RefuseForeignAddresses();
+        return config;
     }
 
+    /// <summary>The file's fields that the record can take; each of the others keeps its default, with a log line.</summary>
     private static JsonObject? ReadObject(string path, string what)
     {
+        var file = RegularFile.Read(path, MAX_FILE_BYTES);
+        if (file.status == FileReadStatus.Missing)
+        {
+            Log.Warning($"DralvenConfig: {what} {path} not found");
+            return null;
+        }
+        if (!file.ok)
+        {
+            Log.Error($"DralvenConfig: {what} {path} not read ({file.reason})");
+            return null;
+        }
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                Log.Warning($"DralvenConfig: {what} {path} not found");
-                return null;
-            }
-            if (info.Length > MAX_FILE_BYTES)
-            {
-                Log.Error($"DralvenConfig: {what} {path} is too large");
-                return null;
-            }
             var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-            if (JsonNode.Parse(File.ReadAllText(path), documentOptions: options) is JsonObject result) return result;
+            if (JsonNode.Parse(file.text, documentOptions: options) is JsonObject result)
+                return ConfigFields.Usable(result, probe => probe.Deserialize(ServiceJson.Info<DralvenConfig>()), $"DralvenConfig {what}");
             Log.Error($"DralvenConfig: {what} {path} is not a JSON object");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             Log.Error($"DralvenConfig: {what} {path} unreadable: {e.Message}");
         }
         return null;
     }
+
+    /// <summary>
+    /// The log service speaks http(s) only; remote values come over http(s) or from a plain file path. Any other
+    /// scheme (file:, javascript:, ftp:) is refused here, once, instead of failing every request of the run.
+    /// </summary>
+    private void RefuseForeignAddresses()
+    {
+        if (logBaseUrl.Length > 0 && !IsHttpAddress(logBaseUrl))
+        {
+            Log.Error("DralvenConfig: logBaseUrl is not an http(s) address, the log service is off");
+            logBaseUrl = "";
+        }
+        if (remoteConfigUrl.Length > 0 && !IsHttpAddress(remoteConfigUrl) && HasScheme(remoteConfigUrl))
+        {
+            Log.Error("DralvenConfig: remoteConfigUrl is neither an http(s) address nor a file path, remote configuration is off");
+            remoteConfigUrl = "";
+        }
+    }
+
+    public static bool IsHttpAddress(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Host.Length > 0;
+
+    // "C:\\x" is a Windows path, not a scheme: a scheme has at least two letters before its colon.
+    private static bool HasScheme(string address) => System.Text.RegularExpressions.Regex.IsMatch(address, "^[A-Za-z][A-Za-z0-9+.-]+:");
 
     /// <summary>Fields of <paramref name="over"/> replace those of <paramref name="under"/>; nested objects merge field by field.</summary>
     private static JsonObject Merge(JsonObject under, JsonObject over)

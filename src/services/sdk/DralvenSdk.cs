@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Dralven;
@@ -16,6 +17,8 @@ public enum GameLoggerLevelPlayState
 /// </summary>
 public static partial class DralvenSdk
 {
+    static DralvenSdk() => StaticState.Register(Reset);
+
     public const string PREF_TIME_FIRST_OPEN = "pref_time_first_open";
     public const string PREF_COUNT_PLAY = "pref_count_play";
     private const float LOG_PLAY_INTERVAL = 3;

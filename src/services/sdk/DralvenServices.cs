@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Dralven;
 
 /// <summary>
@@ -13,15 +15,6 @@ public static class DralvenServices
 
     public static void Tick(float unscaledDeltaTime) => scheduler.Advance(unscaledDeltaTime);
 
-    /// <summary>Puts every service back to the state of a new process: no pending calls, clock at zero (for tests).</summary>
-    internal static void Reset()
-    {
-        scheduler = new ServiceScheduler();
-        DralvenSdk.Reset();
-        DralvenLog.Reset();
-        AttributionManager.Reset();
-        RemoteServicesManager.Reset();
-        DralvenAdsSdk.Reset();
-        DralvenAppOpenManager.Reset();
-    }
+    // Each service registers its own reset; this one drops the pending calls and puts the clock at zero.
+    static DralvenServices() => StaticState.Register(static () => scheduler = new ServiceScheduler());
 }

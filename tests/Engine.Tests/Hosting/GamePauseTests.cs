@@ -118,7 +118,7 @@ public sealed class GamePauseTests : IDisposable
     {
         var first = GamePause.Cover();
         var second = GamePause.Cover();
-        GameLoop.Pause(true);   // the window is minimised meanwhile
+        GameLoop.Pause(true);   // the window loses the focus meanwhile
         first.Release();
         first.Release();        // a second release of the same hold changes nothing
         GameLoop.Pause(false);
@@ -129,6 +129,33 @@ public sealed class GamePauseTests : IDisposable
 
         Assert.Equal([true, false], _game.pauses);
         Assert.False(GamePause.isPaused);
+    }
+
+    [Fact]
+    public void A_minimised_window_stands_the_game_still_like_an_app_in_the_background_and_comes_back_once()
+    {
+        var clip = new AudioClip("music", 10f, handle: null);
+        _audio.Play(clip, 1, loop: true);
+        var tweened = 0f;
+        Tween.To(() => tweened, v => tweened = v, 1f, 1f);
+        var time = Time.time;
+
+        GameLoop.Background(true);
+        GameLoop.Background(true);   // told twice, held once
+        _host.Advance(5);
+
+        Assert.Equal(time, Time.time);
+        Assert.Equal(0f, tweened);
+        Assert.True(_audio.isPaused);
+        Assert.Equal([true], _game.pauses);
+
+        GameLoop.Background(false);
+        _host.Advance(2);
+
+        Assert.Equal(1f, tweened);
+        Assert.False(_audio.isPaused);
+        Assert.Equal([true, false], _game.pauses);
+        Assert.True(Time.time > time);
     }
 
     [Fact]

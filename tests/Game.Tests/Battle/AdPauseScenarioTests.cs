@@ -20,11 +20,8 @@ public sealed class AdPauseScenarioTests : IDisposable
 
     public AdPauseScenarioTests()
     {
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         UIPopupHelper.popupRoot = null;
-        UIPopupBehaviour.ResetForNewRun();
         File.WriteAllText(_config, """{"adsSimulation":{"fillRate":1,"loadDelaySeconds":0.5,"interstitialSeconds":5,"rewardedSeconds":15}}""");
         _host = new HeadlessHost(boot: () => GameBoot.Boot(_config));
         StaticBus<EventPKBattleResult>.Subscribe(Record);
@@ -45,9 +42,7 @@ public sealed class AdPauseScenarioTests : IDisposable
         SceneManagement.LoadScene(nameof(AdPauseScenarioTests));
         _host.Step();
         _host.Dispose();
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         File.Delete(_config);
     }
 

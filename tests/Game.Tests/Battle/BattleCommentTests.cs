@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.Characters;
@@ -27,7 +28,7 @@ public sealed class BattleCommentTests : IDisposable
     {
         _scene.Dispose();
         _folder.Dispose();
-        LocalizationSettings.ResetForNewRun();
+        StaticState.ResetAll();
         ConfigAssetSingleton<FactoryPK>.Override(null);
     }
 
@@ -53,44 +54,49 @@ public sealed class BattleCommentTests : IDisposable
 
     private static string Comment(PKBattleCommentItem item) => item._txtComment!.text;
 
+    private static string Language(PKBattleCommentItem item) => Comment(item)[..2];
+
     [Theory]
-    [InlineData("vi", "vi")]
-    [InlineData("en", "en")]
-    [InlineData("ko", "ko")]
-    [InlineData("ja", "ja")]
-    public void Every_row_speaks_the_chosen_language(string locale, string prefix)
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void The_rows_mix_all_four_languages_in_a_shuffled_order_whatever_the_players_language(string locale)
     {
         LocalizationSettings.selectedLocale = LocalizationSettings.Find(locale)!;
+        var orders = new HashSet<string>();
 
-        var feed = Feed(6, (1, 10));
+        for (var run = 0; run < 12; run++)
+        {
+            var feed = Feed(6, (1, 10));
+            _scene.host.Step();
+            var languages = feed.items.Select(Language).ToList();
+            Assert.Equal(["en", "ja", "ko", "vi"], languages.Take(4).Order());
+            Assert.Equal(languages[..2], languages[4..]);
+            orders.Add(string.Join(",", languages.Take(4)));
+            SceneObject.Destroy(feed.gameObject);
+        }
 
-        Assert.All(feed.items, item => Assert.StartsWith(prefix, Comment(item)));
+        Assert.True(orders.Count > 1, "the order of languages is shuffled per feed");
     }
 
     [Fact]
-    public void Choosing_another_language_shows_in_the_next_battle()
+    public void Showing_the_feed_again_keeps_its_rows()
     {
-        LocalizationSettings.selectedLocale = LocalizationSettings.Find("ko")!;
-        var feed = Feed(3, (1, 10));
-        LocalizationSettings.selectedLocale = LocalizationSettings.Find("ja")!;
+        var feed = Feed(4, (1, 10));
+        _scene.host.Step();
+        var before = feed.items.Select(Comment).ToList();
 
         feed.gameObject.SetActive(false);
         feed.gameObject.SetActive(true);
+        _scene.host.Step();
 
-        Assert.All(feed.items, item => Assert.StartsWith("ja", Comment(item)));
-    }
-
-    [Fact]
-    public void A_locale_without_comments_falls_back_to_all_four_languages_in_turn()
-    {
-        Assert.Null(PKCommentLanguages.FromLocale("fr"));
-        Assert.Equal(PKCommentLanguage.Vietnamese, PKCommentLanguages.FromLocale("vi-VN"));
+        Assert.Equal(before, feed.items.Select(Comment));
     }
 
     [Fact]
     public void An_empty_reaction_range_gives_its_minimum_and_rows_show_two_or_three_icons()
     {
         var feed = Feed(8, (5, 5));
+        _scene.host.Step();
 
         Assert.All(feed.items, item =>
         {
@@ -104,16 +110,17 @@ public sealed class BattleCommentTests : IDisposable
     [Fact]
     public void A_row_past_the_top_jumps_down_by_the_loop_height_with_a_new_comment()
     {
-        LocalizationSettings.selectedLocale = LocalizationSettings.Find("en")!;
         var feed = Feed(1, (1, 10), speed: 120);
+        _scene.host.Step();
         var row = feed.items[0];
+        var language = Language(row);
         row.rectTransform.anchoredPosition = new(0, 29);
         row._txtComment!.text = "old";
 
         _scene.host.Step();
 
         Assert.InRange(row.rectTransform.anchoredPosition.Y, 30 - 390, 32 - 390);
-        Assert.StartsWith("en", Comment(row));
+        Assert.StartsWith(language, Comment(row));
     }
 
     [Fact]

@@ -14,9 +14,7 @@ public sealed class BattleScenarioTests : IDisposable
 
     public BattleScenarioTests()
     {
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         // Popups of an earlier test's scene must not be reused as the popup root.
         UIPopupHelper.popupRoot = null;
         _host = new HeadlessHost(boot: static () => GameBoot.Boot());
@@ -38,9 +36,7 @@ public sealed class BattleScenarioTests : IDisposable
         SceneManagement.LoadScene(nameof(BattleScenarioTests));
         _host.Step();
         _host.Dispose();
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
     }
 
     private void Record(EventPKBattleResult e) => _events.Add((Time.unscaledTime, e));

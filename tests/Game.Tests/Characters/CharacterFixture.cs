@@ -60,7 +60,7 @@ public sealed class CharacterFixture : IDisposable
     public CharacterFixture()
     {
         CharacterAssets.Use(SKELETON);
-        SingletonService.ResetAll();
+        StaticState.ResetAll();
         host = new HeadlessHost(boot: static () =>
         {
             SceneManagement.Register(nameof(CharacterFixture), static () => { });
@@ -77,7 +77,7 @@ public sealed class CharacterFixture : IDisposable
         // Loading the scene again destroys its objects, so that they let go of the event buses.
         SceneManagement.LoadScene(nameof(CharacterFixture));
         host.Dispose();
-        SingletonService.ResetAll();
+        StaticState.ResetAll();
         CharacterAssets.Reset();
     }
 

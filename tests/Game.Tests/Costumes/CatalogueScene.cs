@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Hosting;
 using Engine.Scenes;
 using Game.Tests.Data;
 
@@ -30,7 +31,7 @@ public sealed class CatalogueScene : IDisposable
 
     public CatalogueScene(string json = FIXTURE, Func<CatalogueItem, SceneObject?, SceneObject>? displayFactory = null)
     {
-        MonoSingleton<CostumeManager>.ResetForNewRun();
+        StaticState.ResetAll();
         SceneManagement.Register(nameof(CatalogueScene), static () => { });
         SceneManagement.LoadScene(nameof(CatalogueScene));
         using (BuildScope.Begin())
@@ -45,7 +46,7 @@ public sealed class CatalogueScene : IDisposable
     {
         // Loading a scene destroys the previous one's objects at once.
         SceneManagement.LoadScene(nameof(CatalogueScene));
-        MonoSingleton<CostumeManager>.ResetForNewRun();
+        StaticState.ResetAll();
         _folder.Dispose();
     }
 }

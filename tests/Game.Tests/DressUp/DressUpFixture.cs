@@ -34,9 +34,7 @@ public sealed class DressUpFixture : IDisposable
     {
         s_catalogue = catalogue ?? Catalogue(static (type, i) => i == 2 && type != CostumeType.BodyColor);
         CharacterAssets.Use(CharacterFixture.SKELETON);
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         host = new HeadlessHost(boot: static () =>
         {
             SceneManagement.Register(SCENE, Build);
@@ -72,10 +70,8 @@ public sealed class DressUpFixture : IDisposable
         SceneManagement.Register(EMPTY_SCENE, static () => { });
         SceneManagement.LoadScene(EMPTY_SCENE);
         host.Dispose();
-        SingletonService.ResetAll();
+        StaticState.ResetAll();
         CharacterAssets.Reset();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
     }
 
     private static void Build()

@@ -12,9 +12,7 @@ public sealed class DressUpScenarioTests : IDisposable
 
     public DressUpScenarioTests()
     {
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         _host = new HeadlessHost(boot: static () => GameBoot.Boot());
         StaticBus<EventPKBattleStart>.Subscribe(_battles.Add);
     }
@@ -23,9 +21,7 @@ public sealed class DressUpScenarioTests : IDisposable
     {
         StaticBus<EventPKBattleStart>.Unsubscribe(_battles.Add);
         _host.Dispose();
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
     }
 
     [Fact]

@@ -45,6 +45,26 @@ public sealed class DailyRewardTests : IDisposable
         Assert.True(daily.items[0].isClaimed);
     }
 
+    /// <summary>Claimed with the clock a month ahead then played with it put right, or claimed and then played a month behind.</summary>
+    [Theory]
+    [InlineData(30, 0)]
+    [InlineData(0, -30)]
+    public void A_clock_moved_back_after_a_claim_neither_locks_the_gift_away_nor_gives_it_twice(int claimDays, int playDays)
+    {
+        var clock = _scene.host.clock;
+        var start = clock.UtcNow;
+        clock.Set(start + TimeSpan.FromDays(claimDays));
+        ClaimAndFinish();
+        clock.Set(start + TimeSpan.FromDays(playDays));
+
+        Assert.False(DailyReward.IsReadyToClaim());
+        Assert.InRange(DailyReward.GetTimeRemain(), 0, s_cooldown.TotalSeconds);
+        clock.Advance(s_cooldown);
+        Assert.True(DailyReward.IsReadyToClaim());
+        ClaimAndFinish();
+        Assert.Equal(2, DataMaster.dailyRewardIndex);
+    }
+
     [Fact]
     public void Claimed_once_per_cooldown_whatever_is_pressed()
     {

@@ -17,7 +17,7 @@ public sealed class EconomyScenarioTests : IDisposable
     public EconomyScenarioTests()
     {
         UIPopupHelper.popupRoot = null;
-        UIPopupBehaviour.ResetForNewRun();
+        StaticState.ResetAll();
         UrlOpener.open = _links.Add;
         _host = new HeadlessHost(boot: () => GameBoot.Boot(), dataFolder: _folder);
     }
@@ -28,7 +28,7 @@ public sealed class EconomyScenarioTests : IDisposable
         SceneManagement.LoadScene(nameof(EconomyScenarioTests));
         _host.Dispose();
         UrlOpener.open = static _ => { };
-        LocalizationSettings.ResetForNewRun();
+        StaticState.ResetAll();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -114,14 +114,10 @@ public sealed class EconomyScene : IDisposable
 
     private static void ResetStatics()
     {
-        UIPopupBehaviour.ResetForNewRun();
+        StaticState.ResetAll();
         UIPopupHelper.popupRoot = null;
-        UINotificationText.ResetForNewRun();
-        MonoSingleton<CostumeManager>.ResetForNewRun();
-        MonoSingleton<AudioManager>.ResetForNewRun();
         Audio.backend = new SilentAudioBackend();
         AdPresenter.current = new InstantAdPresenter();
-        DralvenServices.Reset();
         FactoryQuest.Override(null);
         ConfigFactory.Override(null);
         UrlOpener.open = static _ => { };

@@ -80,6 +80,23 @@ public sealed class QuestTests : IDisposable
     }
 
     [Fact]
+    public void A_group_started_while_the_clock_was_a_month_ahead_counts_down_one_period_once_the_clock_is_right()
+    {
+        var clock = _scene.host.clock;
+        DataQuest.time = clock.UtcNow;
+        clock.Advance(TimeSpan.FromDays(30));
+        Assert.True(Quest.CheckRefresh());
+        clock.Advance(-TimeSpan.FromDays(30));
+
+        var quest = Open();
+
+        Assert.Equal(1, DataQuest.index.value);
+        Assert.InRange(quest._txtCountdown!.timeRemain, 3599, 3600);
+        clock.Advance(TimeSpan.FromHours(1));
+        Assert.True(Quest.CheckRefresh());
+    }
+
+    [Fact]
     public void The_group_refreshes_while_open_when_its_countdown_runs_out()
     {
         var quest = Open();

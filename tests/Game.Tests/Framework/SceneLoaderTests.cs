@@ -12,7 +12,7 @@ public sealed class SceneLoaderTests : IDisposable
     // Two empty scenes, the game's transition cover, and the default timings naming it.
     private static void Boot()
     {
-        SceneLoaderHelper.Reset();
+        StaticState.ResetAll();
         DFactory.Override(new DFactory { _sceneTransitionPrefab = SceneTransitionOverlay.TEMPLATE_NAME });
         SceneTransitionOverlay.Register();
         SceneManagement.Register("First", () => new SceneObject("first"));
@@ -23,7 +23,7 @@ public sealed class SceneLoaderTests : IDisposable
     public void Dispose()
     {
         DFactory.Override(null);
-        SceneLoaderHelper.Reset();
+        StaticState.ResetAll();
         _host.Dispose();
     }
 

@@ -57,10 +57,8 @@ public sealed class UITestScene : IDisposable
 
     private static void ResetStatics()
     {
-        UIPopupBehaviour.ResetForNewRun();
+        StaticState.ResetAll();
         UIPopupHelper.popupRoot = null;
-        UINotificationText.ResetForNewRun();
-        MonoSingleton<AudioManager>.ResetForNewRun();
         AudioManager.volumeMusic.value = 1f;
         AudioManager.volumeSound.value = 1f;
         Audio.backend = new SilentAudioBackend();

@@ -17,7 +17,7 @@ public sealed class HomeScenarioTests : IDisposable
     public void Dispose()
     {
         Shutdown();
-        LocalizationSettings.ResetForNewRun();
+        StaticState.ResetAll();
         FactoryQuest.Override(null);
         Directory.Delete(_folder, recursive: true);
     }
@@ -34,7 +34,7 @@ public sealed class HomeScenarioTests : IDisposable
     {
         // The popup root of an earlier run in this process is not destroyed with it: forget it.
         UIPopupHelper.popupRoot = null;
-        UIPopupBehaviour.ResetForNewRun();
+        StaticState.ResetAll();
         return new HeadlessHost(boot: () => GameBoot.Boot(), dataFolder: _folder);
     }
 
@@ -149,5 +149,49 @@ public sealed class HomeScenarioTests : IDisposable
         _host.Advance(0.1f);
         Assert.Equal(0f, DataSettings.musicVolume.value);
         Assert.Equal(0f, AudioManager.volumeMusic.value);
+    }
+
+    [Fact]
+    public void After_clearing_all_data_the_settings_still_reach_the_audio_haptics_and_ads_layers()
+    {
+        ReachHome();
+        DataSettings.musicVolume.value = 0.5f;
+        var reloaded = false;
+        SceneManagement.sceneLoaded += _ => reloaded = true;
+        DDataHelper.DeleteAll();
+        SceneLoaderHelper.Reload();
+        _host.AdvanceUntil(() => reloaded, maxSeconds: 10);
+        _host.Advance(0.1f);
+        Assert.Equal(1f, AudioManager.volumeMusic.value);
+
+        DataSettings.musicVolume.value = 0f;
+        DataSettings.soundVolume.value = 0.25f;
+        DataSettings.vibration.value = false;
+        DataMaster.adInterSkip.value = true;
+
+        Assert.Equal((0f, 0.25f, false, true),
+            (AudioManager.volumeMusic.value, AudioManager.volumeSound.value, Engine.Platform.Haptics.enabled, Dralven.DralvenAdsSdk.s_suppressAds));
+        DataSettings.vibration.value = true;
+        DataMaster.adInterSkip.value = false;
+        Assert.True(Engine.Platform.Haptics.enabled);
+        Assert.False(Dralven.DralvenAdsSdk.s_suppressAds);
+    }
+
+    [Fact]
+    public void An_unlock_counts_once_for_the_quests_after_several_boots_in_one_process()
+    {
+        var quest = new QuestConfig { _condition = QuestCondition.UnlockCostume, _conditionCount = 50, _id = 9 };
+        FactoryQuest.Override(new FactoryQuest { _configs = [quest], _configGroups = [new QuestConfigGroup { _configs = [quest] }] });
+        for (var boot = 0; boot < 2; boot++)
+        {
+            Shutdown();
+            _host = Boot();
+        }
+        ReachHome();
+        var before = quest.data.conditionCount;
+
+        CostumeManager.costumes.First(c => !c.isUnlocked).data.Unlock();
+
+        Assert.Equal(before + 1, quest.data.conditionCount);
     }
 }

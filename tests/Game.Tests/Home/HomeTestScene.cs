@@ -51,10 +51,7 @@ public sealed class HomeTestScene : IDisposable
 
     private static void ResetStatics()
     {
-        SingletonService.ResetAll();
-        LocalizationSettings.ResetForNewRun();
-        DDataBlock.ForgetAll();
-        UIPopupBehaviour.ResetForNewRun();
+        StaticState.ResetAll();
         UIPopupHelper.popupRoot = null;
         Audio.backend = new SilentAudioBackend();
     }

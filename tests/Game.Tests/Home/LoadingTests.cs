@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.Characters;
@@ -43,7 +44,7 @@ public sealed class LoadingTests : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
-        MonoSingleton<CostumeManager>.ResetForNewRun();
+        StaticState.ResetAll();
         CharacterAssets.Reset();
     }
 

@@ -24,13 +24,21 @@ public sealed class ArchiveTests : IDisposable
         _game.host.Advance(0.6f);
     }
 
+    [Fact]
+    public void A_new_look_opens_with_an_empty_field_that_shows_its_placeholder()
+    {
+        var field = _game.Get<InputField>(NAME);
+
+        Assert.Equal("", field.text);
+        Assert.True(field.placeholder!.enabled);
+    }
+
     [Theory]
     [InlineData("Picnic day", "Picnic day")]
     [InlineData("", "Name")]
     public void Renaming_shows_in_the_list_and_an_empty_name_reads_Name(string typed, string shown)
     {
         _game.Tap(NAME, 0.1f);
-        foreach (var _ in "Name") _game.host.PressKey(Key.Backspace);
         _game.host.TypeText(typed);
         Close();
 
@@ -40,13 +48,34 @@ public sealed class ArchiveTests : IDisposable
     }
 
     [Fact]
-    public void The_name_field_holds_at_most_sixteen_characters()
+    public void A_named_look_opens_with_its_name_in_the_field()
     {
+        DataArchive.Get(0)!.name = "Picnic day";
+        Close();
+        _game.Tap(LooksGame.ROW_0);
+
+        Assert.Equal("Picnic day", _game.Get<InputField>(NAME).text);
+    }
+
+    [Fact]
+    public void The_name_field_holds_at_most_sixteen_characters_and_shows_the_count_while_typing()
+    {
+        var count = $"{NAME}/txtCount";
+        Assert.False(_game.IsVisible(count));
+
         _game.Tap(NAME, 0.1f);
         _game.host.TypeText("abcdefghijklmnopqrstuvwxyz");
-        _game.host.PressKey(Key.Enter);
+        _game.host.Advance(0.1f);
 
-        Assert.Equal("Nameabcdefghijkl", DataArchive.Get(0)!.name);
+        Assert.True(_game.IsVisible(count));
+        Assert.False(_game.IsVisible($"{NAME}/imgEdit"));
+        Assert.Equal("16/16", _game.Get<Text>(count).text);
+
+        _game.host.PressKey(Key.Enter);
+        _game.host.Advance(0.1f);
+
+        Assert.Equal("abcdefghijklmnop", DataArchive.Get(0)!.name);
+        Assert.False(_game.IsVisible(count));
     }
 
     [Fact]

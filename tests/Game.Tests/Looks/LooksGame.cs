@@ -29,12 +29,8 @@ public sealed class LooksGame : IDisposable
 
     public LooksGame()
     {
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         UIPopupHelper.popupRoot = null;
-        UIPopupBehaviour.ResetForNewRun();
-        UINotificationText.ResetForNewRun();
         Gallery.overrideFolder = pictures;
         host = new HeadlessHost(boot: static () => GameBoot.Boot());
         ScreenReadback.capture = rect =>
@@ -59,9 +55,7 @@ public sealed class LooksGame : IDisposable
         host.Dispose();
         ScreenReadback.capture = _readback;
         Gallery.overrideFolder = null;
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         try { Directory.Delete(pictures, recursive: true); }
         catch (IOException) { }
     }

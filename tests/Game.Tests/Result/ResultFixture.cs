@@ -27,9 +27,7 @@ public sealed class ResultFixture : IDisposable
     public ResultFixture()
     {
         CharacterAssets.Use(CharacterFixture.SKELETON);
-        SingletonService.ResetAll();
-        GameManager.Reset();
-        UIPopupBehaviour.ResetForNewRun();
+        StaticState.ResetAll();
         UIPopupHelper.popupRoot = null;
         RemoteConfig.CONFIG = new RemoteConfig();
         FactoryRanking.Override(Ladder(LADDER_LENGTH));
@@ -50,10 +48,8 @@ public sealed class ResultFixture : IDisposable
         StaticBus<EventHomeStart>.Unsubscribe(homeStarts.Add);
         StaticBus<EventResourceSpreadStart>.Unsubscribe(spreads.Add);
         host.Dispose();
-        DDataBlock.ForgetAll();
-        SingletonService.ResetAll();
+        StaticState.ResetAll();
         CharacterAssets.Reset();
-        GameManager.Reset();
         FactoryRanking.Override(null);
         FactoryQuest.Override(null);
         RemoteConfig.CONFIG = new RemoteConfig();

@@ -13,7 +13,7 @@ public sealed class ResultScenarioTests : IDisposable
     public ResultScenarioTests()
     {
         UIPopupHelper.popupRoot = null;
-        UIPopupBehaviour.ResetForNewRun();
+        StaticState.ResetAll();
         _host = new HeadlessHost(boot: () => GameBoot.Boot());
         _host.Advance(3.5f);
         _host.AdvanceUntil(() => _host.Get<CanvasGroup>("Home").alpha >= 1f, maxSeconds: 10);
@@ -22,7 +22,7 @@ public sealed class ResultScenarioTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        LocalizationSettings.ResetForNewRun();
+        StaticState.ResetAll();
     }
 
     /// <summary>The home screen's battle button leads to the dress-up screen; the battle's end is posted as the battle posts it.</summary>

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json.Serialization;
 using Dralven;
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Game.Tests.Robustness;
@@ -42,7 +43,7 @@ public sealed class LogResponseFuzzTests : IDisposable
     public void Dispose()
     {
         MainThread.Pump();
-        DralvenServices.Reset();
+        StaticState.ResetAll();
         Engine.Hosting.GameLoop.ResetAll();
         WebRequests.current = _previousWeb;
         Log.sink = _previousSink;
@@ -67,7 +68,7 @@ public sealed class LogResponseFuzzTests : IDisposable
         {
             // A fuzzed answer to the session start, a good one for its retry, then fuzzed answers to the rest.
             _handler.Reset([Answer(random), Encoding.UTF8.GetBytes(s_samples[0]), Answer(random), Answer(random)]);
-            DralvenServices.Reset();
+            StaticState.ResetAll();
             DralvenConfig.CONFIG = new DralvenConfig { appToken = "tok", logBaseUrl = "http://log.test/log/v1" };
             DralvenLog.Init();
             var client = DralvenLog.Instance!;

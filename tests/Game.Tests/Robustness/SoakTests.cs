@@ -18,18 +18,14 @@ public sealed class SoakTests : IDisposable
 
     public SoakTests()
     {
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         _host = new HeadlessHost(static () => GameBoot.Boot());
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
     }
 
     private sealed record Census(int objects, int listeners, int tweens, int routines, long managed);

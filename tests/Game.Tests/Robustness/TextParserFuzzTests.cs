@@ -1,4 +1,5 @@
 using Dralven;
+using Engine.Hosting;
 using Engine.Platform;
 
 namespace Game.Tests.Robustness;
@@ -34,7 +35,7 @@ public sealed class TextParserFuzzTests : IDisposable
     {
         Log.sink = _previousSink;
         MainThread.Pump();
-        DralvenServices.Reset();
+        StaticState.ResetAll();
         // The fuzzed remote-configuration file must not stay the configured source for the tests after this one.
         DralvenConfig.CONFIG = _previousConfig;
         DataFolder.Override(null);
@@ -92,7 +93,7 @@ public sealed class TextParserFuzzTests : IDisposable
         foreach (var text in texts)
         {
             File.WriteAllBytes(file, System.Text.Encoding.UTF8.GetBytes(text));
-            DralvenServices.Reset();
+            StaticState.ResetAll();
             DralvenConfig.CONFIG = new DralvenConfig { remoteConfigUrl = file };
             var before = RemoteConfig.CONFIG;
 

@@ -99,6 +99,43 @@ public sealed class GiftFallTests : IDisposable
     }
 
     [Fact]
+    public void No_gift_falls_while_a_popup_is_open_and_the_due_one_comes_when_it_closes()
+    {
+        Restart(new RemoteConfig { giftFallTimeShowStart = 10 });
+        var popup = UIPopupHelper.Create(RatingPopup.template);
+
+        _scene.host.Advance(15);
+        Assert.False(_scene.giftFall.isFalling);
+
+        popup.ForceClose();
+        _scene.host.Advance(0.5f);
+        Assert.True(_scene.giftFall.isFalling);
+        Assert.True(_scene.isGiftShown);
+    }
+
+    [Fact]
+    public void A_falling_gift_waits_out_of_sight_under_a_popup_and_falls_on_when_it_closes()
+    {
+        Restart(new RemoteConfig { giftFallTimeShowStart = 10 });
+        WaitForGift();
+        var gift = _scene.host.Get<Button>("GiftFall/holder/gift").gameObject.rectTransform;
+
+        var popup = UIPopupHelper.Create(RatingPopup.template);
+        _scene.host.Step();
+        var held = gift.anchoredPosition;
+        _scene.host.Advance(20);
+
+        Assert.False(_scene.isGiftShown);
+        Assert.True(_scene.giftFall.isFalling);
+        Assert.Equal(held, gift.anchoredPosition);
+
+        popup.ForceClose();
+        _scene.host.Advance(0.5f);
+        Assert.True(_scene.isGiftShown);
+        Assert.True(gift.anchoredPosition.Y < held.Y);
+    }
+
+    [Fact]
     public void Catching_the_gift_offers_two_different_locked_items_and_the_drawn_gems()
     {
         Restart(new RemoteConfig { giftFallTimeShowStart = 10 });

@@ -99,11 +99,8 @@ public sealed class GiftShopScene : IDisposable
 
     private static void ResetStatics()
     {
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        UIPopupBehaviour.ResetForNewRun();
+        StaticState.ResetAll();
         UIPopupHelper.popupRoot = null;
-        UINotificationText.ResetForNewRun();
     }
 
     private void OnUnlock(EventCostumeChoiceUnlock e) => unlocks.Add(e);

@@ -161,9 +161,9 @@ public sealed class ShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 2, 24)]
-    [InlineData(40, 30, 20)]
-    public void The_parade_fills_both_rows_with_different_items_and_leaves_out_body_colours_and_noses(int bodyColours, int noses, int others)
+    [InlineData(3, 2, 24, 10)]
+    [InlineData(40, 30, 20, 9)]
+    public void The_parade_fills_both_rows_with_different_items_and_leaves_out_body_colours_noses_and_nothing_items(int bodyColours, int noses, int others, int bottomCount)
     {
         _scene.Dispose();
         _scene = new GiftShopScene(GiftShopScene.Catalogue(bodyColours, noses, others));
@@ -171,9 +171,9 @@ public sealed class ShopTests : IDisposable
 
         var rows = new[] { "ShopLineShow/rootTop", "ShopLineShow/rootBottom" }.Select(p => SceneManagement.Find(p)!).ToArray();
         var shown = rows.SelectMany(r => r.children).Select(item => item.GetComponentInChildren<Costume>()!).ToList();
-        Assert.All(rows, r => Assert.Equal(10, r.children.Count));
+        Assert.Equal((10, bottomCount), (rows[0].children.Count, rows[1].children.Count));
         Assert.Equal(shown.Count, shown.Select(c => c.skin).Distinct().Count());
-        Assert.DoesNotContain(shown, c => c.type is CostumeType.BodyColor or CostumeType.Nose);
+        Assert.DoesNotContain(shown, c => c.type is CostumeType.BodyColor or CostumeType.Nose || c.isDefault);
     }
 
     [Fact]
@@ -210,6 +210,25 @@ public sealed class ShopTests : IDisposable
 
         // Two outfits for three previews: the first preview now wears the other one.
         Assert.NotEqual(first.Order(), previews[0].GetCostumesString().Order());
+    }
+
+    [Fact]
+    public void A_showcase_preview_wears_only_the_base_look_and_its_current_outfit_however_long_it_runs()
+    {
+        Open();
+        var previews = Enumerable.Range(0, 3).Select(i => _scene.host.Get<CharacterSkin>($"ShopCharacterRandom/character{i}")).ToArray();
+        var outfits = CostumeManager.costumeCharacters.Select(outfit =>
+        {
+            var worn = previews[0].costumeBase!.costumes.ToDictionary(c => c.type, c => c.skin);
+            foreach (var costume in outfit.costumes) worn[costume.type] = costume.skin;
+            return worn.Values.Order().ToList();
+        }).ToList();
+
+        for (var change = 0; change < 20; change++)
+        {
+            _scene.host.Advance(2.1f);
+            Assert.All(previews, p => Assert.Contains(outfits, o => o.SequenceEqual(p.GetCostumesString().Order())));
+        }
     }
 
     [Fact]

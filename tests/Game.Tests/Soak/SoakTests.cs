@@ -30,8 +30,7 @@ public sealed class SoakTests : IDisposable
     {
         _output = output;
         UIPopupHelper.popupRoot = null;
-        UIPopupBehaviour.ResetForNewRun();
-        UINotificationText.ResetForNewRun();
+        StaticState.ResetAll();
         Gallery.overrideFolder = _pictures;
         UrlOpener.open = static _ => { };
         Log.minimumLevel = LogLevel.Error;
@@ -45,11 +44,7 @@ public sealed class SoakTests : IDisposable
         Gallery.overrideFolder = null;
         UrlOpener.open = static _ => { };
         UIPopupHelper.popupRoot = null;
-        UIPopupBehaviour.ResetForNewRun();
-        LocalizationSettings.ResetForNewRun();
-        SingletonService.ResetAll();
-        DDataBlock.ForgetAll();
-        GameManager.Reset();
+        StaticState.ResetAll();
         try { Directory.Delete(_pictures, recursive: true); }
         catch (IOException) { }
     }

@@ -14,15 +14,17 @@ public sealed class PriceTableRequestTests : ServiceTest
     [Fact]
     public void The_price_table_request_carries_its_content_type_header_and_its_table_is_applied()
     {
-        using var server = new RawHttpServer((_, _) => RawHttpServer.Reply(200, "hat/01,70,False,remote"));
+        using var server = new RawHttpServer((_, _) => RawHttpServer.Reply(200, "hair_front/star_idol,70,False,remote\nhat/not_in_the_catalogue,5,False"));
         DDataBlock.ForgetAll();
         using var host = new HeadlessHost(static () => { }, folder);
         var builtIn = Path.Combine(folder, "prices.csv");
-        File.WriteAllText(builtIn, "hat/01,50,False,built-in");
+        File.WriteAllText(builtIn, "hair_front/star_idol,50,False,built-in");
+        new SceneObject("Catalogue").AddComponent<CostumeManager>();
         var table = new SceneObject("RemoteCSV").AddComponent<RemoteCSVCostumeConfig>();
         table._defaultPath = builtIn;
         host.Step();
 
+        var entries = DataCostume.count;
         RemoteConfig.CONFIG = new RemoteConfig { costumePriceConfigVersion = 5, costumePriceConfigURL = server.root + "/prices.csv" };
         table.RemoteServicesManager_RemoteConfigLoaded();
         for (var frame = 0; frame < 400 && DataCostume.versionLocal.value != 5; frame++)
@@ -35,7 +37,9 @@ public sealed class PriceTableRequestTests : ServiceTest
         Assert.StartsWith("GET /prices.csv ", head);
         Assert.Contains("\r\nContent-Type: application/json\r\n", head, StringComparison.OrdinalIgnoreCase);
         Assert.Equal(5, DataCostume.versionLocal.value);
-        Assert.Equal(new CostumePrice(CostumePrice.Type.Gem, 70), DataCostume.Get("hat/01").price);
+        Assert.Equal(new CostumePrice(CostumePrice.Type.Gem, 70), DataCostume.Get("hair_front/star_idol").price);
+        // A downloaded row for an item the catalogue lacks is not stored.
+        Assert.Equal(entries, DataCostume.count);
         DDataBlock.ForgetAll();
     }
 }

@@ -1,4 +1,5 @@
 using Dralven;
+using Engine.Hosting;
 using Engine.Platform;
 using Services.Tests.Support;
 
@@ -32,7 +33,7 @@ public class DralvenSdkTests : ServiceTest
         var expected = (long)(START - DateTime.UnixEpoch).TotalSeconds;
         Assert.Equal(expected.ToString(), KeyValueStore.current.GetString(DralvenSdk.PREF_TIME_FIRST_OPEN));
 
-        DralvenServices.Reset();
+        StaticState.ResetAll();
         clock.Advance(TimeSpan.FromDays(3));
         StartServices(Config());
 

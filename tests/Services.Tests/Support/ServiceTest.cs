@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Dralven;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 
@@ -27,7 +28,7 @@ public abstract class ServiceTest : IDisposable
         AppInfo.current = AppInfo.current with { version = "1.7" };
         GameRandom.Seed(7);
         MainThread.Pump();
-        DralvenServices.Reset();
+        StaticState.ResetAll();
         DralvenConfig.CONFIG = new DralvenConfig { appToken = "tok" };
         AdPresenter.current = new InstantAdPresenter();
     }
@@ -35,7 +36,7 @@ public abstract class ServiceTest : IDisposable
     public virtual void Dispose()
     {
         MainThread.Pump();
-        DralvenServices.Reset();
+        StaticState.ResetAll();
         Clock.current = new SystemClock();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }

@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Hosting;
 using Engine.Platform;
 using NGettext;
 
@@ -26,7 +27,7 @@ public static class LocalizationSettings
     private static Locale s_selected = english;
     private static Catalog s_catalog = new();
 
-    static LocalizationSettings() => SingletonService.RegisterReset(ResetForNewRun);
+    static LocalizationSettings() => StaticState.Register(ResetForNewRun);
 
     /// <summary>Raised after the selected locale changed; every localised text reads itself again.</summary>
     public static event Action<Locale>? eventSelectedLocaleChanged;

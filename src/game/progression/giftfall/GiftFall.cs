@@ -64,6 +64,15 @@ public sealed class GiftFall : MonoCached
         _tween = rect.TweenAnchorPos(new Vector2(x, -area.Y / 2 - _fallOffset), _fallDuration).OnComplete(Hide);
     }
 
+    /// <summary>A popup over the screen holds a falling gift out of sight, where it could not be caught, until it goes.</summary>
+    public void SetCovered(bool covered)
+    {
+        if (_tween is null || !_tween.IsActive()) return;
+        holder?.SetActive(!covered);
+        if (covered) _tween.Pause();
+        else _tween.Play();
+    }
+
     public void Hide()
     {
         _tween?.Kill();

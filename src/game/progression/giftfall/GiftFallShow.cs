@@ -13,6 +13,7 @@ public sealed class GiftFallShow : MonoCached
     internal GiftFall? _giftFall;
     private float _time;
     private bool _isShowing;
+    private bool _isCovered;
 
     public float time => _time;
     public bool isShowing => _isShowing;
@@ -39,9 +40,12 @@ public sealed class GiftFallShow : MonoCached
     protected override void Update()
     {
         _time += Time.deltaTime;
-        if (_isShowing || _time < config.giftFallTimeShowStart) return;
         // Once the gift has gone for good (nothing left to give), nothing falls any more.
-        if (_giftFall is not { isDestroyed: false } giftFall || giftFall.isFalling) return;
+        if (_giftFall is not { isDestroyed: false } giftFall) return;
+        // Popups are drawn above the gift: none falls, and a falling one waits, while one is open.
+        var covered = UIPopupBehaviour.popupCount > 0;
+        if (covered != _isCovered) giftFall.SetCovered(_isCovered = covered);
+        if (covered || _isShowing || _time < config.giftFallTimeShowStart || giftFall.isFalling) return;
         _isShowing = true;
         _time = 0;
         giftFall.Construct();
