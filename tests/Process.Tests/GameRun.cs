@@ -49,6 +49,11 @@ internal sealed class GameRun : IDisposable
         if (line.StartsWith(mark, StringComparison.Ordinal)) _marks.TryAdd(line[mark.Length..], _clock.Elapsed);
     }
 
+    /// <summary>When the mark was reached, if it was.</summary>
+    public TimeSpan? MarkTime(string name) => _marks.TryGetValue(name, out var at) ? at : null;
+
+    public bool hasExited => _process.HasExited;
+
     /// <summary>The marks reached by the given moment.</summary>
     public IReadOnlyCollection<string> MarksBefore(TimeSpan moment) => _marks.Where(m => m.Value < moment).Select(m => m.Key).ToList();
 

@@ -4,17 +4,16 @@ using Xunit.Abstractions;
 namespace Process.Tests;
 
 /// <summary>
-/// The scripted actions played in the real window and cut by SIGKILL at a random moment, fifty times (five games
-/// at a time). After every kill each action that had finished more than a second before it is in the save, the
-/// daily reward cannot be claimed again, every block loads and the killed game's lock does not block the next start.
+/// The scripted actions played in the real window and cut by SIGKILL, 56 times, seven games at a time: each game is
+/// killed at a random moment 1 to 2.5 s after one of the actions finished (every action in turn). After every kill
+/// each action that had finished more than a second before it is in the save, the daily reward cannot be claimed
+/// again, every block file loads and the killed game's lock does not block the next start.
 /// </summary>
 public sealed class KillSoakTests : IDisposable
 {
-    private const int KILLS = 50;
-    private const int AT_ONCE = 5;
-    private const double EARLIEST_KILL_SECONDS = 2;
-    private const double LATEST_KILL_SECONDS = 34; // the script's last action is done by about 30 s
+    private const int ROUNDS = 8;
     private static readonly TimeSpan SAVE_ALLOWANCE = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan GIVE_UP = TimeSpan.FromSeconds(180);
     private readonly string _root = Directory.CreateTempSubdirectory("kill-soak-").FullName;
     private readonly ITestOutputHelper _output;
 
@@ -22,38 +21,49 @@ public sealed class KillSoakTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
+    private sealed record Target(GameRun run, string after, TimeSpan delay);
+
     [Fact]
     public void Every_action_finished_a_second_before_a_kill_is_in_the_save()
     {
         var random = new Random(20261231);
-        var finishedCounts = new int[PlayedActions.ALL.Length + 1];
-        for (var round = 0; round < KILLS / AT_ONCE; round++)
+        var kills = 0;
+        var checkedActions = 0;
+        for (var round = 0; round < ROUNDS; round++)
         {
-            var games = Enumerable.Range(0, AT_ONCE)
-                .Select(i => (run: new GameRun(Path.Combine(_root, $"kill{round * AT_ONCE + i}")),
-                              at: TimeSpan.FromSeconds(EARLIEST_KILL_SECONDS + random.NextDouble() * (LATEST_KILL_SECONDS - EARLIEST_KILL_SECONDS))))
+            var pending = PlayedActions.ALL
+                .Select(action => new Target(new GameRun(Path.Combine(_root, $"kill{kills++}")), action,
+                    SAVE_ALLOWANCE + TimeSpan.FromSeconds(0.05 + random.NextDouble() * 1.45)))
                 .ToList();
             try
             {
-                foreach (var (run, at) in games.OrderBy(g => g.at))
+                while (pending.Count > 0)
                 {
-                    var wait = at - run.elapsed;
-                    if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-                    var killedAt = run.elapsed;
-                    run.Kill();
-                    var finished = run.MarksBefore(killedAt - SAVE_ALLOWANCE).Where(PlayedActions.ALL.Contains).ToList();
-                    finishedCounts[finished.Count]++;
-                    var context = $"{Path.GetFileName(run.folder)} killed at {killedAt.TotalSeconds:F1} s after [{string.Join(", ", finished)}]";
-                    PlayedActions.AssertSaved(run.folder, finished, context, everyBlock: false);
-                    using var next = DataFolderLock.TryTake(run.folder);
-                    Assert.True(next != null, $"{context}: the killed game's lock blocks the next start");
+                    foreach (var target in pending.ToList())
+                    {
+                        var run = target.run;
+                        Assert.False(run.hasExited, $"{run.folder}: the game ended on its own:\n{run.log}");
+                        Assert.True(run.elapsed < GIVE_UP, $"{run.folder}: '{target.after}' not reached:\n{run.log}");
+                        if (run.MarkTime(target.after) is not { } finishedAt || run.elapsed < finishedAt + target.delay) continue;
+                        var killedAt = run.elapsed;
+                        run.Kill();
+                        pending.Remove(target);
+                        var finished = run.MarksBefore(killedAt - SAVE_ALLOWANCE).Where(PlayedActions.ALL.Contains).ToList();
+                        checkedActions += finished.Count;
+                        var context = $"{Path.GetFileName(run.folder)} killed {(killedAt - finishedAt).TotalSeconds:F2} s after '{target.after}', with [{string.Join(", ", finished)}] finished";
+                        PlayedActions.AssertSaved(run.folder, finished, context, everyBlock: false);
+                        using var next = DataFolderLock.TryTake(run.folder);
+                        Assert.True(next != null, $"{context}: the killed game's lock blocks the next start");
+                        run.Dispose();
+                    }
+                    Thread.Sleep(20);
                 }
             }
             finally
             {
-                foreach (var (run, _) in games) run.Dispose();
+                foreach (var target in pending) target.run.Dispose();
             }
         }
-        for (var n = 0; n < finishedCounts.Length; n++) _output.WriteLine($"{finishedCounts[n]} kills after {n} finished actions");
+        _output.WriteLine($"{kills} kills, {checkedActions} finished actions found in the saves");
     }
 }
