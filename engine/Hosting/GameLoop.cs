@@ -41,7 +41,7 @@ public static class GameLoop
         afterUpdate?.Invoke(Time.realDeltaTime);
         Audio.Audio.backend.Update();
         Lifecycle.RunLateUpdate();
-        if (!GamePause.isPaused) TweenManager.Update(UpdateType.Late, Time.deltaTime, Time.unscaledDeltaTime);
+        if (!GamePause.holdsFrame) TweenManager.Update(UpdateType.Late, Time.deltaTime, Time.unscaledDeltaTime);
         LayoutRebuilder.Run();
     }
 

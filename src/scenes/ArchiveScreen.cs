@@ -88,4 +88,12 @@ public static class ArchiveScreen
         item._characterFilter = look.filter;
         return obj;
     });
+
+    /// <summary>Pasted codes and dropped photographs become looks; watches the archive and the dress-up screen.</summary>
+    public static void BuildLookInbox(GameSceneContext context)
+    {
+        var inbox = new SceneObject(nameof(LookInbox), context.canvas, ui: true).AddComponent<LookInbox>();
+        inbox._archive = context.canvas.Find(nameof(Archive));
+        inbox._dressUp = context.canvas.Find(nameof(CostumeChoice));
+    }
 }

@@ -29,6 +29,7 @@ public sealed class Archive : MonoCached
         StaticBus<EventCostumeChoiceStart>.Subscribe(StaticBus_CostumeChoiceStart);
         StaticBus<EventPhotographStart>.Subscribe(StaticBus_PhotographStart);
         StaticBus<EventPhotographComplete>.Subscribe(StaticBus_PhotographComplete);
+        StaticBus<EventLookImported>.Subscribe(StaticBus_LookImported);
         _btnExit?.onClick.AddListener(BtnExit_OnClick);
         _btnCreateNew?.onClick.AddListener(BtnCreateNew_OnClick);
         _uiGroup?.Hide(immediately: true);
@@ -47,6 +48,13 @@ public sealed class Archive : MonoCached
         StaticBus<EventCostumeChoiceStart>.Unsubscribe(StaticBus_CostumeChoiceStart);
         StaticBus<EventPhotographStart>.Unsubscribe(StaticBus_PhotographStart);
         StaticBus<EventPhotographComplete>.Unsubscribe(StaticBus_PhotographComplete);
+        StaticBus<EventLookImported>.Unsubscribe(StaticBus_LookImported);
+    }
+
+    // A look pasted or dropped while the list is open shows at once.
+    private void StaticBus_LookImported(EventLookImported _)
+    {
+        if (gameObject.activeInHierarchy) Construct();
     }
 
     /// <summary>Fills the grid from the stored looks, reusing the rows made before.</summary>
