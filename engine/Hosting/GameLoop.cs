@@ -21,6 +21,9 @@ public static class GameLoop
     /// <summary>Raised last in every frame, once its changes are all made (saving what changed).</summary>
     public static event Action? frameEnded;
 
+    /// <summary>Raised when the frame loop is reset, before anything is forgotten (saves still on their way finish).</summary>
+    public static event Action? stopping;
+
     public static void Update(float unscaledDeltaTime, double realTime)
     {
         Time.BeginFrame(unscaledDeltaTime, realTime);
@@ -86,6 +89,8 @@ public static class GameLoop
     /// <summary>Forgets every scene, object, routine and tween (a fresh process, for tests and soak runs).</summary>
     public static void ResetAll()
     {
+        stopping?.Invoke();
+        stopping = null;
         // Destroy handlers run, so components unsubscribe from everything static they listened to.
         foreach (var root in SceneManagement.AllRoots().ToArray()) Lifecycle.DestroyNow(root);
         TweenManager.KillAll();
