@@ -7,6 +7,7 @@ namespace Engine.Hosting;
 /// <summary>
 /// A list of automation steps, one per line: "tap PATH", "wait SECONDS", "screenshot FILE", "expect-visible PATH",
 /// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]",
+/// "expect-above PATH OTHER" (PATH's window rectangle lies wholly above OTHER's, both visible),
 /// "allow-overlap GLOB GLOB" (two elements meant to lie over one another), "check-layout LABEL" (no overlapping
 /// texts or buttons and no text outside its box on screen now; the script fails at its end if any check found some),
 /// "quit".
@@ -19,7 +20,7 @@ public static class AutomationScript
     private static readonly HashSet<string> VERBS =
     [
         "tap", "wait", "screenshot", "expect-visible", "expect-hidden", "key", "type", "drag", "wheel", "resize",
-        "dump", "wait-visible", "wait-hidden", "allow-overlap", "check-layout", "quit",
+        "dump", "wait-visible", "wait-hidden", "expect-above", "allow-overlap", "check-layout", "quit",
     ];
 
     /// <summary>The steps of a script; an unknown step is refused before anything runs.</summary>
@@ -144,6 +145,19 @@ public sealed class AutomationRunner(IAutomationTarget target)
         }
     }
 
+    // Judged by the rectangles the objects cover in the window, so a layout that only looks right cannot pass.
+    private void ExpectAbove(string path, string other)
+    {
+        foreach (var p in new[] { path, other })
+            if (!target.IsVisible(p)) throw new AutomationException($"'{p}' is not visible");
+        var upper = PointerDriver.ScreenRect(PointerDriver.Locate(path));
+        var lower = PointerDriver.ScreenRect(PointerDriver.Locate(other));
+        const float TOLERANCE = 0.5f;
+        if (upper.yMax > lower.yMin + TOLERANCE)
+            throw new AutomationException($"'{path}' reaches y {upper.yMax:0.#}, below the top of '{other}' at y {lower.yMin:0.#}");
+        Log.Info($"'{path}' ends at y {upper.yMax:0.#}, above '{other}' from y {lower.yMin:0.#}");
+    }
+
     private void RunStep(AutomationStep step)
     {
         var args = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -169,6 +183,7 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "wait-visible": WaitFor(args, visible: true); break;
             case "wait-hidden": WaitFor(args, visible: false); break;
             case "dump": Log.Info(SceneDump.Describe(PointerDriver.Locate(step.argument))); break;
+            case "expect-above": ExpectAbove(args[0], args[1]); break;
             case "allow-overlap": _layout.Allow(args[0], args[1]); break;
             case "check-layout": CheckLayout(step); break;
             case "quit": target.Quit(); break;

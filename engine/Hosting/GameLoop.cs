@@ -89,6 +89,7 @@ public static class GameLoop
         LayoutRebuilder.Reset();
         WorldGraphic.Reset();
         Canvas.Reset();
+        Screen.Reserve(0, 0);
         EventSystem.Reset();
         Time.Reset();
         GamePause.Reset();

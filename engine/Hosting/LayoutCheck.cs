@@ -38,8 +38,9 @@ public sealed class LayoutCheck
         {
             if (!canvas.isDrawnRoot) continue;
             // The reference layout is letterboxed into the window: a layer fills the canvas, not the window.
-            _canvasBox = Bounds(canvas.rectTransform.rect, canvas.gameObject.transform.localMatrix * Screen.canvasToScreen);
-            Collect(canvas.gameObject, Screen.canvasToScreen, 1f, _window, canvas.gameObject, problems);
+            var toScreen = canvas.ToScreen();
+            _canvasBox = Bounds(canvas.rectTransform.rect, canvas.gameObject.transform.localMatrix * toScreen);
+            Collect(canvas.gameObject, toScreen, 1f, _window, canvas.gameObject, problems);
         }
         for (var i = 0; i < _elements.Count; i++)
             for (var j = i + 1; j < _elements.Count; j++)

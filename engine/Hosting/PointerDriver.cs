@@ -49,15 +49,27 @@ public sealed class PointerDriver
     /// <summary>Window position of an object's centre: its rectangle for UI, its position through the camera otherwise.</summary>
     public static Vector2 ScreenCentre(SceneObject obj)
     {
-        if (obj.transform is RectTransform rect)
-        {
-            Span<Vector2> corners = stackalloc Vector2[4];
-            rect.GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) / 2;
-            return Vector2.Transform(centre, Screen.canvasToScreen);
-        }
+        if (obj.transform is RectTransform) return ScreenRect(obj).center;
         var world = obj.transform.position;
         return Camera.main?.WorldToScreen(new Vector2(world.X, world.Y)) ?? Vector2.Zero;
+    }
+
+    /// <summary>The window rectangle (pixels, y down) that a UI object's rectangle covers.</summary>
+    public static Mathematics.Rect ScreenRect(SceneObject obj)
+    {
+        if (obj.transform is not RectTransform rect) throw new AutomationException($"'{obj.path}' is not a UI object");
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var toScreen = Canvas.ToScreen(obj);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var p = Vector2.Transform(corner, toScreen);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return Mathematics.Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
     /// <summary>Active, and not faded out by any group above it.</summary>

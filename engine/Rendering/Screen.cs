@@ -4,7 +4,9 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The window and the letterboxed game viewport in it: the 1080 × 1920 reference layout scaled to fit, centred.
+/// The window and the letterboxed game viewport in it: the 1080 × 1920 reference layout scaled to fit, centred in
+/// the part of the window that no strip of its own (a banner ad) takes. Strips are measured in reference pixels, so
+/// they scale with the game; the game and its strips together fit the window.
 /// </summary>
 public static class Screen
 {
@@ -14,7 +16,19 @@ public static class Screen
     public static int width { get; set; } = 540;
     public static int height { get; set; } = 960;
 
-    public static float scale => MathF.Min(width / REFERENCE_WIDTH, height / REFERENCE_HEIGHT);
+    /// <summary>Reference pixels along the top edge of the window kept clear of the game.</summary>
+    public static float reservedTop { get; private set; }
+    /// <summary>Reference pixels along the bottom edge of the window kept clear of the game.</summary>
+    public static float reservedBottom { get; private set; }
+
+    /// <summary>Keeps strips along the top and bottom edges clear of the game (0 gives the edge back).</summary>
+    public static void Reserve(float top, float bottom)
+    {
+        reservedTop = MathF.Max(0, top);
+        reservedBottom = MathF.Max(0, bottom);
+    }
+
+    public static float scale => MathF.Min(width / REFERENCE_WIDTH, height / (REFERENCE_HEIGHT + reservedTop + reservedBottom));
 
     public static Rect viewport
     {
@@ -23,18 +37,36 @@ public static class Screen
             var s = scale;
             var w = REFERENCE_WIDTH * s;
             var h = REFERENCE_HEIGHT * s;
-            return new Rect((width - w) / 2, (height - h) / 2, w, h);
+            var top = reservedTop * s;
+            var free = height - top - reservedBottom * s;
+            return new Rect((width - w) / 2, top + (free - h) / 2, w, h);
         }
     }
 
-    /// <summary>Canvas space (origin at the centre, y up, reference pixels) to window pixels.</summary>
-    public static Matrix3x2 canvasToScreen
+    /// <summary>The window without its strips: where the game may draw.</summary>
+    public static Rect gameArea
     {
         get
         {
             var s = scale;
-            return Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(viewport.center);
+            var top = reservedTop * s;
+            return new Rect(0, top, width, height - top - reservedBottom * s);
         }
+    }
+
+    /// <summary>Canvas space (origin at the centre, y up, reference pixels) to window pixels.</summary>
+    public static Matrix3x2 canvasToScreen => CanvasToScreen(viewport.center);
+
+    /// <summary>The whole window in reference pixels at the game's scale (for what covers the game and its strips).</summary>
+    public static Vector2 windowCanvasSize => new Vector2(width, height) / scale;
+
+    /// <summary>Like <see cref="canvasToScreen"/> for a canvas spread over the whole window.</summary>
+    public static Matrix3x2 windowCanvasToScreen => CanvasToScreen(new Vector2(width / 2f, height / 2f));
+
+    private static Matrix3x2 CanvasToScreen(Vector2 centre)
+    {
+        var s = scale;
+        return Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(centre);
     }
 
     public static Vector2 ScreenToCanvas(Vector2 screen) =>

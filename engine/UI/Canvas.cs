@@ -15,11 +15,32 @@ public sealed class Canvas : Component
 
     public int sortingOrder { get; set; }
 
+    /// <summary>
+    /// A root canvas spread over the whole window at the game's scale rather than over the game's viewport: for what
+    /// covers the game and sits in its strips (ads). Its size follows the window.
+    /// </summary>
+    public bool coversWindow
+    {
+        get => rectTransform.rootFitsWindow;
+        set => rectTransform.rootFitsWindow = value;
+    }
+
     public RectTransform rectTransform => gameObject.rectTransform;
 
     protected internal override void Awake()
     {
         if (gameObject.parent == null) rectTransform.rootSize = new(Screen.REFERENCE_WIDTH, Screen.REFERENCE_HEIGHT);
+    }
+
+    /// <summary>This root canvas's space to window pixels.</summary>
+    internal System.Numerics.Matrix3x2 ToScreen() => coversWindow ? Screen.windowCanvasToScreen : Screen.canvasToScreen;
+
+    /// <summary>Canvas space of the tree holding <paramref name="obj"/> to window pixels.</summary>
+    public static System.Numerics.Matrix3x2 ToScreen(SceneObject obj)
+    {
+        var root = obj;
+        while (root.parent != null) root = root.parent;
+        return root.GetComponent<Canvas>() is { } canvas ? canvas.ToScreen() : Screen.canvasToScreen;
     }
 
     protected internal override void OnEnable()
@@ -48,7 +69,7 @@ public sealed class Canvas : Component
     internal static void DrawAll(IRenderer renderer)
     {
         foreach (var canvas in sorted)
-            if (canvas.isDrawnRoot) CanvasDrawer.Draw(renderer, canvas.gameObject);
+            if (canvas.isDrawnRoot) CanvasDrawer.Draw(renderer, canvas.gameObject, canvas.coversWindow);
     }
 
     internal static void Reset() => s_live.Clear();

@@ -11,10 +11,16 @@ namespace Engine.UI;
 /// </summary>
 internal static class CanvasDrawer
 {
-    public static void Draw(IRenderer renderer, SceneObject root)
+    public static void Draw(IRenderer renderer, SceneObject root, bool coversWindow)
     {
         var window = new Rect(0, 0, renderer.width, renderer.height);
-        DrawNode(renderer, root, Screen.canvasToScreen, 1f, window);
+        // Nothing of the game reaches into the strips kept for ads, not even a shadow that overhangs its edge.
+        var clipToGame = !coversWindow && (Screen.reservedTop > 0 || Screen.reservedBottom > 0);
+        var area = clipToGame ? window.Intersect(Screen.gameArea) : window;
+        if (area.width <= 0 || area.height <= 0) return;
+        if (clipToGame) renderer.PushClip(area);
+        DrawNode(renderer, root, coversWindow ? Screen.windowCanvasToScreen : Screen.canvasToScreen, 1f, area);
+        if (clipToGame) renderer.PopClip();
     }
 
     private static void DrawNode(IRenderer renderer, SceneObject obj, Matrix3x2 parentToScreen, float alpha, Rect clip)

@@ -55,7 +55,7 @@ public interface IDeselectHandler { void OnDeselect(); }
 public static class RectTransformUtility
 {
     /// <summary>Local space of the rectangle to window pixels.</summary>
-    public static Matrix3x2 LocalToScreen(RectTransform rect) => rect.localToWorld * Screen.canvasToScreen;
+    public static Matrix3x2 LocalToScreen(RectTransform rect) => rect.localToWorld * Canvas.ToScreen(rect.gameObject);
 
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
     {

@@ -23,8 +23,17 @@ public sealed class RectTransform : Transform
     public Vector2 anchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
     public Vector2 sizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
+    private Vector2? _rootSize;
+
     /// <summary>Root rectangles (canvases) get their size from the screen; see <see cref="Canvas"/>.</summary>
-    internal Vector2? rootSize { get; set; }
+    internal Vector2? rootSize
+    {
+        get => rootFitsWindow ? Rendering.Screen.windowCanvasSize : _rootSize;
+        set => _rootSize = value;
+    }
+
+    /// <summary>A root rectangle as big as the window (see <see cref="Canvas.coversWindow"/>).</summary>
+    internal bool rootFitsWindow { get; set; }
 
     private Rect parentRect => parent is RectTransform p ? p.rect : rootSize is { } s ? new Rect(-s.X / 2, -s.Y / 2, s.X, s.Y) : new Rect(0, 0, 0, 0);
 

@@ -16,8 +16,8 @@ internal static class UIRaycaster
         var canvases = Canvas.sorted;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            if (!canvases[i].isDrawnRoot) continue;
-            var hit = Visit(canvases[i].gameObject, Screen.canvasToScreen, point, true, true, null, out interactable);
+            if (!canvases[i].isDrawnRoot || !Reaches(canvases[i], point)) continue;
+            var hit = Visit(canvases[i].gameObject, canvases[i].ToScreen(), point, true, true, null, out interactable);
             if (hit != null) return hit;
         }
         interactable = false;
@@ -28,8 +28,11 @@ internal static class UIRaycaster
     {
         var canvases = Canvas.sorted;
         for (var i = canvases.Count - 1; i >= 0; i--)
-            if (canvases[i].isDrawnRoot) Visit(canvases[i].gameObject, Screen.canvasToScreen, point, true, true, results, out _);
+            if (canvases[i].isDrawnRoot && Reaches(canvases[i], point)) Visit(canvases[i].gameObject, canvases[i].ToScreen(), point, true, true, results, out _);
     }
+
+    // The game's canvases are drawn only outside the ad strips, so only there do they take the pointer.
+    private static bool Reaches(Canvas canvas, Vector2 point) => canvas.coversWindow || Screen.gameArea.Contains(point);
 
     // With a result list every hit is collected and null returned; without one the first hit is returned.
     private static Graphic? Visit(SceneObject obj, Matrix3x2 parentToScreen, Vector2 point, bool blocks, bool interactable,

@@ -15,8 +15,12 @@ namespace Game;
 public static class AdOverlay
 {
     public const int SORTING_ORDER = 1000;
-    public const float BANNER_HEIGHT = 150;
-    private static readonly Vector2 s_mediumRectangle = new(900, 750);
+    /// <summary>The reference layout is a phone screen 360 dp wide.</summary>
+    public const float REFERENCE_PIXELS_PER_DP = Screen.REFERENCE_WIDTH / 360;
+    /// <summary>The medium rectangle's standard size.</summary>
+    public static readonly Vector2 MEDIUM_RECTANGLE_DP = new(300, 250);
+    private const float BANNER_HEIGHT = 50 * REFERENCE_PIXELS_PER_DP;
+    private static readonly Vector2 s_mediumRectangle = MEDIUM_RECTANGLE_DP * REFERENCE_PIXELS_PER_DP;
     private static readonly Color s_ink = Color.FromHex("2B1E44");
 
     public static void Build(GameSceneContext context) => Create(install: Renderer.current is not NullRenderer);
@@ -24,7 +28,10 @@ public static class AdOverlay
     public static AdOverlayPresenter Create(bool install)
     {
         var root = new SceneObject(nameof(AdOverlay), null, ui: true);
-        root.AddComponent<Canvas>().sortingOrder = SORTING_ORDER;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = SORTING_ORDER;
+        // Ads cover the whole window, and the banner sits in the strip below the game.
+        canvas.coversWindow = true;
         var presenter = root.AddComponent<AdOverlayPresenter>();
         presenter._installOnAwake = install;
         presenter._banner = Banner(root);
@@ -68,15 +75,15 @@ public static class AdOverlay
 
     private static AdViewSlot Banner(SceneObject root)
     {
+        // The banner has a strip of its own below the game; a tap on it stays with the ad.
         var strip = UiKit.Image(root, "banner", UiSprites.WHITE, Place.Bottom(0, 0, Screen.REFERENCE_WIDTH, BANNER_HEIGHT), Palette.white);
-        // Seen, never in the way: taps go to the screen below.
-        strip.raycastTarget = false;
         var obj = strip.gameObject;
         UiKit.Image(obj, "imgLine", UiSprites.WHITE, Place.Top(0, 0, Screen.REFERENCE_WIDTH, 4), Palette.lavenderPale).raycastTarget = false;
         AdBadge(obj, Place.At(0, 1, 46, -26, 64, 36));
         UiKit.Icon(obj, "imgIcon", UiSprites.GEM, Place.At(0, 0.5f, 150, 0, 110, 110));
-        UiKit.Label(obj, "txtTitle", "Sparkle Café", Place.At(0, 0.5f, 520, 22, 620, 60), 44, Palette.text, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(obj, "txtLine", "Bake, decorate, share!", Place.At(0, 0.5f, 520, -30, 620, 50), 34, Palette.textSoft, TextAnchor.MiddleLeft);
+        // The texts end where the play button starts.
+        UiKit.Label(obj, "txtTitle", "Sparkle Café", Place.At(0, 0.5f, 460, 22, 500, 60), 44, Palette.text, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(obj, "txtLine", "Bake, decorate, share!", Place.At(0, 0.5f, 460, -30, 500, 50), 34, Palette.textSoft, TextAnchor.MiddleLeft);
         var cta = UiKit.Image(obj, "imgCta", UiSprites.Button(ButtonStyle.Blue), Place.At(1, 0.5f, -140, 0, 220, 96));
         cta.raycastTarget = false;
         UiKit.Label(cta.gameObject, "txt", "Play", Place.Center(0, 2, 200, 90), 40, Palette.white, bold: true);
@@ -86,7 +93,6 @@ public static class AdOverlay
     private static AdViewSlot MediumRectangle(SceneObject root)
     {
         var box = UiKit.Image(root, "mediumRectangle", UiSprites.CARD, Place.Bottom(0, 0, s_mediumRectangle.X, s_mediumRectangle.Y), Palette.white);
-        box.raycastTarget = false;
         var obj = box.gameObject;
         Creative(obj, Place.Center(0, 0, s_mediumRectangle.X - 40, s_mediumRectangle.Y - 40), small: true);
         return obj.AddComponent<AdViewSlot>();

@@ -14,14 +14,7 @@ public static class ArchiveEditPopup
 
     private static SceneObject Create(SceneObject? parent)
     {
-        var root = new SceneObject(nameof(ArchiveEdit), parent, ui: true);
-        root.rectTransform.Stretch();
-        root.AddComponent<CanvasGroup>();
-        var card = UiKit.Card(root, "card", Place.Center(0, 0, 920, 1560));
-        root.AddComponent<UIPopupTransitionBackground>();
-        root.AddComponent<UIPopupTransitionFade>();
-        root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
-        var popup = root.AddComponent<UIPopupBehaviour>();
+        var (root, card, popup) = UiKit.CardPopup(parent, nameof(ArchiveEdit), Place.Center(0, 0, 920, 1560));
         var content = card.gameObject;
 
         var btnClose = UiKit.IconButton(content, "btnClose", UiSprites.CLOSE, Place.At(1, 1, -80, -80, 120, 120));

@@ -11,14 +11,7 @@ public static class PhotographPreviewPopup
 
     private static SceneObject Create(SceneObject? parent)
     {
-        var root = new SceneObject(nameof(PhotographPreview), parent, ui: true);
-        root.rectTransform.Stretch();
-        root.AddComponent<CanvasGroup>();
-        var card = UiKit.Card(root, "card", Place.Center(0, 60, 900, 1300));
-        root.AddComponent<UIPopupTransitionBackground>();
-        root.AddComponent<UIPopupTransitionFade>();
-        root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
-        var popup = root.AddComponent<UIPopupBehaviour>();
+        var (root, card, popup) = UiKit.CardPopup(parent, nameof(PhotographPreview), Place.Center(0, 60, 900, 1300));
 
         var picture = UiKit.Image(card.gameObject, "imgPreview", null, Place.Top(0, -50, 820, 1050));
         picture.preserveAspect = true;

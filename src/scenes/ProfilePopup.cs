@@ -17,14 +17,7 @@ public static class ProfilePopup
 
     private static SceneObject Create(SceneObject? parent)
     {
-        var root = new SceneObject(nameof(Profile), parent, ui: true);
-        root.rectTransform.Stretch();
-        root.AddComponent<CanvasGroup>();
-        var card = UiKit.Card(root, "card", Place.Center(0, 0, 940, 1560));
-        root.AddComponent<UIPopupTransitionBackground>();
-        root.AddComponent<UIPopupTransitionFade>();
-        root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
-        var popup = root.AddComponent<UIPopupBehaviour>();
+        var (root, card, popup) = UiKit.CardPopup(parent, nameof(Profile), Place.Center(0, 0, 940, 1560));
         var content = card.gameObject;
 
         UiKit.Label(content, "txtTitle", "Profile", Place.Top(0, -80, 600, 100), 66, Palette.lavenderDeep, bold: true)

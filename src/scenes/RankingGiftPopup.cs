@@ -45,7 +45,7 @@ public static class RankingGiftPopup
         UiKit.Label(rootGem, "txtCount", "", Place.Center(0, -120, 320, 110), 84, Palette.white, bold: true);
 
         var btnClaim = UiKit.Button(root, "btnClaim", Place.Center(0, -620, 520, 160), ButtonStyle.Green, "Claim", fontSize: 64);
-        btnClaim.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("common_claim", "Claim");
+        HomeScreen.Localize(btnClaim, "common_claim", "Claim");
 
         var gift = root.AddComponent<RankingGift>();
         gift._root = items.rectTransform;

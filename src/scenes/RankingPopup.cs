@@ -27,14 +27,7 @@ public static class RankingPopup
 
     private static SceneObject Create(SceneObject? parent)
     {
-        var root = new SceneObject(nameof(Ranking), parent, ui: true);
-        root.rectTransform.Stretch();
-        root.AddComponent<CanvasGroup>();
-        var card = UiKit.Card(root, "card", Place.Center(0, -15, CARD_WIDTH, CARD_HEIGHT));
-        root.AddComponent<UIPopupTransitionBackground>();
-        root.AddComponent<UIPopupTransitionFade>();
-        root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
-        root.AddComponent<UIPopupBehaviour>();
+        var (root, card, _) = UiKit.CardPopup(parent, nameof(Ranking), Place.Center(0, -15, CARD_WIDTH, CARD_HEIGHT));
         var content = card.gameObject;
 
         UiKit.Icon(content, "imgTrophy", UiSprites.TROPHY, Place.Top(-250, -85, 100, 100));
@@ -65,7 +58,7 @@ public static class RankingPopup
 
         var objPK = UiKit.Node(content, "objPK", Place.Bottom(0, 40, 900, 170));
         var btnPK = UiKit.Button(objPK, "btnPK", Place.Center(0, 0, 560, 160), ButtonStyle.Pink, "Battle", UiSprites.TROPHY, 60);
-        btnPK.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("ranking_battle", "Battle");
+        HomeScreen.Localize(btnPK, "ranking_battle", "Battle");
 
         var ranking = root.AddComponent<Ranking>();
         ranking._objPK = objPK;

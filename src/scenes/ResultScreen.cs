@@ -14,10 +14,10 @@ namespace Game;
 /// </summary>
 public static class ResultScreen
 {
-    // Room at the bottom for the banner strip, then the reward card, then the character above it.
-    private const float BANNER_HEIGHT = 150;
+    // The reward card near the bottom (the banner has its own strip below the game), the character above it.
+    private const float BOTTOM_MARGIN = 40;
     private const float CARD_HEIGHT = 690;
-    private const float FEET_Y = BANNER_HEIGHT + CARD_HEIGHT + 40;
+    private const float FEET_Y = BOTTOM_MARGIN + CARD_HEIGHT + 40;
     private const float CHARACTER_SCALE = 0.7f;
     private const float BAR_WIDTH = 800;
     private const float BAR_HEIGHT = 84;
@@ -58,7 +58,7 @@ public static class ResultScreen
         var imgTitle = UiKit.Icon(root, "imgTitle", UiSprites.TROPHY, Place.Top(400, -190, 112, 112));
         imgTitle.transform.localScale = new Vector3(1.6f, 1.6f, 1);
 
-        var card = UiKit.Card(root, "card", Place.Bottom(0, BANNER_HEIGHT, 1060, CARD_HEIGHT));
+        var card = UiKit.Card(root, "card", Place.Bottom(0, BOTTOM_MARGIN, 1060, CARD_HEIGHT));
         BuildBar(card.gameObject, root);
 
         // Before the result, which hides the screen as it wakes: this one must be listening from the start.
@@ -107,12 +107,12 @@ public static class ResultScreen
         needle.transform.localRotation = 180;
 
         var btnGet = UiKit.Button(card, "btnGet", Place.Top(0, -420, 640, 150), ButtonStyle.Green, "Get more", UiSprites.AD, 54);
-        btnGet.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("result_get_more", "Get more");
+        HomeScreen.Localize(btnGet, "result_get_more", "Get more");
         var adReward = btnGet.gameObject.AddComponent<UIButtonAdReward>();
         adReward._placement = AdsRewardPlacement.PK_Complete_Button_Spin;
 
         var btnCancel = UiKit.Button(card, "btnCancel", Place.Top(0, -585, 420, 90), ButtonStyle.White, "No, thanks", fontSize: 40);
-        btnCancel.gameObject.Find("txt")!.GetComponent<Text>()!.Localize("result_no_thanks", "No, thanks");
+        HomeScreen.Localize(btnCancel, "result_no_thanks", "No, thanks");
 
         var resultBar = root.AddComponent<ResultBar>();
         resultBar._indicator = needle.rectTransform;

@@ -11,14 +11,7 @@ public static class SelectGenderPopup
 
     private static SceneObject Create(SceneObject? parent)
     {
-        var root = new SceneObject(nameof(SelectGender), parent, ui: true);
-        root.rectTransform.Stretch();
-        root.AddComponent<CanvasGroup>();
-        var card = UiKit.Card(root, "card", Place.Center(0, 0, 900, 760));
-        root.AddComponent<UIPopupTransitionBackground>()._closeOnClick = false;
-        root.AddComponent<UIPopupTransitionFade>();
-        root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
-        var popup = root.AddComponent<UIPopupBehaviour>();
+        var (root, card, popup) = UiKit.CardPopup(parent, nameof(SelectGender), Place.Center(0, 0, 900, 760), closeOnBackground: false);
         popup._allowClose = false;
         var content = card.gameObject;
 

@@ -31,14 +31,7 @@ public static class SettingsPopup
 
     private static SceneObject Create(SceneObject? parent)
     {
-        var root = new SceneObject("Settings", parent, ui: true);
-        root.rectTransform.Stretch();
-        root.AddComponent<CanvasGroup>();
-        var card = UiKit.Card(root, "card", Place.Center(0, 0, CARD_WIDTH, CARD_HEIGHT));
-        root.AddComponent<UIPopupTransitionBackground>();
-        root.AddComponent<UIPopupTransitionFade>();
-        root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
-        var popup = root.AddComponent<UIPopupBehaviour>();
+        var (root, card, popup) = UiKit.CardPopup(parent, "Settings", Place.Center(0, 0, CARD_WIDTH, CARD_HEIGHT));
         var content = card.gameObject;
 
         UiKit.Label(content, "txtTitle", "Settings", Place.Top(0, -90, 700, 110), 68, Palette.lavenderDeep, bold: true)

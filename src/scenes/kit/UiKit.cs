@@ -86,6 +86,23 @@ public static class UiKit
     public static Image Card(SceneObject parent, string name, Place place, Color? color = null) =>
         Image(parent, name, UiSprites.CARD, place, color);
 
+    /// <summary>
+    /// The usual popup: a full-screen root that dims what is behind it, with a card that fades and grows in.
+    /// A background click closes it unless <paramref name="closeOnBackground"/> is false.
+    /// </summary>
+    public static (SceneObject root, Image card, Dralven.Framework.UIPopupBehaviour popup) CardPopup(SceneObject? parent, string name, Place card,
+        bool closeOnBackground = true)
+    {
+        var root = new SceneObject(name, parent, ui: true);
+        root.rectTransform.Stretch();
+        root.AddComponent<CanvasGroup>();
+        var image = Card(root, "card", card);
+        root.AddComponent<Dralven.Framework.UIPopupTransitionBackground>()._closeOnClick = closeOnBackground;
+        root.AddComponent<Dralven.Framework.UIPopupTransitionFade>();
+        root.AddComponent<Dralven.Framework.UIPopupTransitionScale>()._target = image.transform;
+        return (root, image, root.AddComponent<Dralven.Framework.UIPopupBehaviour>());
+    }
+
     /// <summary>A candy button with an optional label and icon; the label is named "txt" and the icon "icon".</summary>
     public static Button Button(SceneObject parent, string name, Place place, ButtonStyle style, string? label = null,
         string? icon = null, float fontSize = 48)

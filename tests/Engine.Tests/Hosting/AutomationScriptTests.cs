@@ -22,3 +22,36 @@ public sealed class AutomationScriptTests
         Assert.StartsWith($"line {line}:", error.Message);
     }
 }
+
+public sealed class ExpectAboveStepTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(boot: static () =>
+    {
+        var canvas = new Engine.Scenes.SceneObject("Canvas", null, ui: true);
+        canvas.AddComponent<Engine.UI.Canvas>();
+        Box(canvas, "upper", 0, 100);
+        Box(canvas, "lower", 0, -100);
+    });
+
+    private static void Box(Engine.Scenes.SceneObject parent, string name, float x, float y)
+    {
+        var box = new Engine.Scenes.SceneObject(name, parent, ui: true);
+        box.rectTransform.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(x, y), new System.Numerics.Vector2(300, 200));
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("expect-above Canvas/upper Canvas/lower", true)]
+    [InlineData("expect-above Canvas/lower Canvas/upper", false)]
+    [InlineData("expect-above Canvas/upper Canvas/upper", false)]
+    [InlineData("expect-above Canvas/upper Canvas/missing", false)]
+    public void A_rectangle_passes_only_when_it_ends_above_the_other(string step, bool passes)
+    {
+        _host.Step();
+        var run = () => new AutomationRunner(_host).Run(AutomationScript.Parse(step));
+
+        if (passes) run();
+        else Assert.Throws<AutomationException>(run);
+    }
+}

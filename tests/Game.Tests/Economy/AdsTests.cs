@@ -1,4 +1,5 @@
 using Dralven;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -186,6 +187,35 @@ public sealed class AdsTests : IDisposable
         Assert.Equal(new System.Numerics.Vector2(x, y), overlay.mediumRectangle!.gameObject.rectTransform.pivot);
         AdPresenter.current.ShowBanner(false, position);
         Assert.False(overlay.banner.isShowing);
+    }
+
+    [Theory]
+    [InlineData(AdsViewPosition.BottomCenter, 0f, 150f)]
+    [InlineData(AdsViewPosition.TopCenter, 150f, 0f)]
+    [InlineData(AdsViewPosition.Centered, 0f, 0f)]
+    public void The_game_makes_room_for_the_banner_along_its_edge_and_takes_it_back_when_it_hides(AdsViewPosition position, float top, float bottom)
+    {
+        var overlay = InstallOverlay();
+
+        AdPresenter.current.ShowBanner(true, position);
+        // 50 dp from the network, on a layout 360 dp wide.
+        Assert.Equal(new System.Numerics.Vector2(1080, 150), overlay.banner!.size);
+        Assert.Equal((top, bottom), (Screen.reservedTop, Screen.reservedBottom));
+
+        AdPresenter.current.ShowBanner(false, position);
+        Assert.Equal((0f, 0f), (Screen.reservedTop, Screen.reservedBottom));
+    }
+
+    [Fact]
+    public void A_medium_rectangle_at_an_edge_takes_its_height_of_that_edge_beside_the_banner()
+    {
+        InstallOverlay();
+
+        AdPresenter.current.ShowBanner(true, AdsViewPosition.BottomCenter);
+        AdPresenter.current.ShowMediumRectangle(true, AdsViewPosition.BottomCenter);
+        Assert.Equal(750f, Screen.reservedBottom);
+        AdPresenter.current.ShowMediumRectangle(false, AdsViewPosition.BottomCenter);
+        Assert.Equal(150f, Screen.reservedBottom);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Dralven;
 using Dralven.Framework;
+using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Game;
@@ -38,7 +40,9 @@ public sealed class AdOverlayPresenter : MonoCached, IAdPresenter
 
     protected override void OnDestroy()
     {
-        if (isInstalled) AdPresenter.current = _previous ?? new InstantAdPresenter();
+        if (!isInstalled) return;
+        AdPresenter.current = _previous ?? new InstantAdPresenter();
+        Screen.Reserve(0, 0);
     }
 
     public void ShowInterstitial(float closeDelaySeconds, Action onClosed)
@@ -56,7 +60,30 @@ public sealed class AdOverlayPresenter : MonoCached, IAdPresenter
     // Coming back to the game: a card the player can close at once.
     public void ShowAppOpen(Action onClosed) => ShowInterstitial(0, onClosed);
 
-    public void ShowBanner(bool visible, AdsViewPosition position) => _banner?.Show(visible, position);
+    public void ShowBanner(bool visible, AdsViewPosition position)
+    {
+        var (width, height) = DralvenAdsSdk.GetBannerSize();
+        // The strip spans the game's width; the banner's height is the network's.
+        _banner?.Show(visible, position, new Vector2(Screen.REFERENCE_WIDTH, height * AdOverlay.REFERENCE_PIXELS_PER_DP));
+        MakeRoom();
+    }
 
-    public void ShowMediumRectangle(bool visible, AdsViewPosition position) => _mediumRectangle?.Show(visible, position);
+    public void ShowMediumRectangle(bool visible, AdsViewPosition position)
+    {
+        _mediumRectangle?.Show(visible, position, AdOverlay.MEDIUM_RECTANGLE_DP * AdOverlay.REFERENCE_PIXELS_PER_DP);
+        MakeRoom();
+    }
+
+    /// <summary>As a phone layout keeps its content clear of the ad views: the game fits between the edge ads shown.</summary>
+    private void MakeRoom()
+    {
+        float top = 0, bottom = 0;
+        foreach (var slot in (ReadOnlySpan<AdViewSlot?>)[_banner, _mediumRectangle])
+        {
+            if (slot is not { isShowing: true }) continue;
+            if (slot.edge > 0) top = MathF.Max(top, slot.size.Y);
+            else if (slot.edge < 0) bottom = MathF.Max(bottom, slot.size.Y);
+        }
+        Screen.Reserve(top, bottom);
+    }
 }

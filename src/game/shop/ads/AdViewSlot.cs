@@ -12,13 +12,20 @@ public sealed class AdViewSlot : MonoCached
 
     protected override void Awake() => gameObject.SetActive(false);
 
-    public void Show(bool visible, AdsViewPosition at)
+    /// <summary>Its size in reference pixels.</summary>
+    public Vector2 size => gameObject.rectTransform.sizeDelta;
+
+    /// <summary>Whether it sits along the top (1) or bottom (-1) edge, where the game can make room for it, or neither (0).</summary>
+    public int edge => Anchor(position).Y switch { 1 => 1, 0 => -1, _ => 0 };
+
+    public void Show(bool visible, AdsViewPosition at, Vector2 size)
     {
         position = at;
         var rect = gameObject.rectTransform;
         var anchor = Anchor(at);
         rect.anchorMin = rect.anchorMax = rect.pivot = anchor;
         rect.anchoredPosition = Vector2.Zero;
+        rect.sizeDelta = size;
         gameObject.SetActive(visible);
     }
 
