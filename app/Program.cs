@@ -61,6 +61,7 @@ try
     }
 
     using var trace = options.traceStartup != null ? new StartupTrace(options.traceStartup, mainEntered) : null;
+    Engine.Platform.AppInfo.current = Game.GameBoot.ReadAppInfo();
     using var platform = RaylibPlatform.Open(Engine.Platform.AppInfo.current.productName);
     trace?.Mark("window open");
     Engine.Rendering.Renderer.current = platform.renderer;

@@ -21,7 +21,7 @@ public static class GameBoot
     public static void Boot(string? configOverride = null, string startScene = SPLASH_SCENE)
     {
         ForgetEarlierRun();
-        AppInfo.current = LoadAppInfo(Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP));
+        AppInfo.current = ReadAppInfo();
         KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, StorageNames.SETTINGS_FILE));
         DralvenConfig.Load(Assets.root, configOverride);
         GameFonts.Load();
@@ -59,8 +59,10 @@ public static class GameBoot
         StaticState.ResetAll();
     }
 
-    private static AppInfo LoadAppInfo(string path)
+    /// <summary>The one settings record of the game's name, identifier and version (the window's title reads it before boot).</summary>
+    public static AppInfo ReadAppInfo()
     {
+        var path = Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP);
         try
         {
             using var json = JsonDocument.Parse(File.ReadAllBytes(path));
