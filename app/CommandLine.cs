@@ -1,12 +1,27 @@
 namespace App;
 
-/// <summary>The program's options: --script FILE, --screenshots DIR, --data-dir DIR, --config FILE, --headless, --trace-startup FILE, --scene NAME.</summary>
-public sealed record CommandLine(string? script, string? screenshots, string? dataDir, string? config, bool headless, string? traceStartup, string? scene)
+/// <summary>The program's options (see <see cref="USAGE"/>).</summary>
+public sealed record CommandLine(string? script, string? screenshots, string? dataDir, string? config, bool headless, string? traceStartup, string? scene,
+    bool help = false, bool version = false)
 {
+    public const string USAGE = """
+        usage: DressUp [options]
+          --script FILE         play an automation script, then quit (exit code 1 when a step fails)
+          --screenshots DIR     where a script's screenshots go (default ./screenshots)
+          --data-dir DIR        keep saves and settings in DIR instead of the user's data folder
+          --config FILE         lay the fields of a JSON file over the service configuration
+          --headless            run without a window (scripts only)
+          --scene NAME          start in a preview scene ("wardrobe", "gallery") instead of the splash
+          --trace-startup FILE  write start-up milestones to FILE, one JSON line each
+          --version             print the version and quit
+          --help                print this and quit
+        keys: Escape is back; F11 or Alt+Enter toggles full screen
+        """;
+
     public static CommandLine Parse(string[] args)
     {
         string? script = null, screenshots = null, dataDir = null, config = null, traceStartup = null, scene = null;
-        var headless = false;
+        bool headless = false, help = false, version = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -19,9 +34,11 @@ public sealed record CommandLine(string? script, string? screenshots, string? da
                 case "--headless": headless = true; break;
                 case "--trace-startup": traceStartup = Value(); break;
                 case "--scene": scene = Value(); break;
+                case "--help" or "-h": help = true; break;
+                case "--version": version = true; break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'");
             }
         }
-        return new CommandLine(script, screenshots, dataDir, config, headless, traceStartup, scene);
+        return new CommandLine(script, screenshots, dataDir, config, headless, traceStartup, scene, help, version);
     }
 }

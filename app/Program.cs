@@ -10,8 +10,15 @@ try { options = CommandLine.Parse(args); }
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("usage: DressUp [--script FILE] [--screenshots DIR] [--data-dir DIR] [--config FILE] [--headless] [--trace-startup FILE] [--scene NAME]");
+    Console.Error.WriteLine(CommandLine.USAGE);
     return 2;
+}
+if (options.help || options.version)
+{
+    var app = Game.GameBoot.ReadAppInfo();
+    Console.WriteLine($"{app.productName} {app.version}");
+    if (options.help) Console.WriteLine(CommandLine.USAGE);
+    return 0;
 }
 
 if (options.dataDir != null)
@@ -64,6 +71,7 @@ try
     Engine.Platform.AppInfo.current = Game.GameBoot.ReadAppInfo();
     using var platform = RaylibPlatform.Open(Engine.Platform.AppInfo.current.productName);
     trace?.Mark("window open");
+    platform.SetIcon(Assets.Generated("icon", "icon_128.png"));
     Engine.Rendering.Renderer.current = platform.renderer;
     Engine.Audio.Audio.backend = RaylibAudioBackend.Open();
     var window = new WindowHost(platform, options.screenshots ?? Path.Combine(Environment.CurrentDirectory, "screenshots"));

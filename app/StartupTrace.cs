@@ -7,9 +7,10 @@ namespace App;
 
 /// <summary>
 /// --trace-startup FILE (window only): one JSON line per start-up milestone, {"event": ..., "seconds": ...},
-/// in seconds since the process started. The kernel's start time of the process is compared with the wall clock
-/// once, on entering main, to cover the runtime's own start-up; every later mark adds a monotonic stopwatch to that,
-/// so a wall-clock step cannot move them. The start time comes in clock ticks (10 ms on Linux), which bounds the
+/// in seconds since the process started; once home is shown, the longest frame from the splash's first one
+/// ({"event": "longest frame", "seconds": ...}), the working set and the scene objects ({"event": ..., "value": ...}).
+/// The kernel's start time of the process is compared with the wall clock once, on entering main, to cover the
+/// runtime's own start-up; every later mark adds a monotonic stopwatch to that, so a wall-clock step cannot move them. The start time comes in clock ticks (10 ms on Linux), which bounds the
 /// origin's precision.
 /// </summary>
 public sealed class StartupTrace : IDisposable
@@ -18,6 +19,8 @@ public sealed class StartupTrace : IDisposable
     private readonly long _mainTimestamp;
     private readonly double _mainSeconds;
     private double _lastSplashFrame = double.NaN;
+    private double _lastFrame = double.NaN;
+    private double _longestFrame;
     private bool _splashDrawn, _homeVisible, _coverGone;
     private WindowHost? _window;
 
@@ -45,6 +48,9 @@ public sealed class StartupTrace : IDisposable
 
     private void OnFrameShown()
     {
+        var shown = now;
+        if (!double.IsNaN(_lastFrame)) _longestFrame = Math.Max(_longestFrame, shown - _lastFrame);
+        _lastFrame = shown;
         if (SceneManagement.activeScene.name == GameBoot.SPLASH_SCENE)
         {
             _lastSplashFrame = now;
@@ -64,6 +70,9 @@ public sealed class StartupTrace : IDisposable
         }
         if (!_homeVisible || !_coverGone) return;
         Mark("home shown");
+        Write("longest frame", _longestFrame);
+        Count("home working set MB", Environment.WorkingSet / 1e6);
+        Count("home scene objects", SceneManagement.AllRoots().Sum(CountObjects));
         Stop();
     }
 
@@ -80,6 +89,14 @@ public sealed class StartupTrace : IDisposable
         if (_window != null) _window.frameShown -= OnFrameShown;
         SceneManagement.sceneLoaded -= OnSceneLoaded;
         _window = null;
+    }
+
+    private static int CountObjects(SceneObject obj) => 1 + obj.children.Sum(CountObjects);
+
+    private void Count(string what, double value)
+    {
+        var line = new JsonObject { ["event"] = what, ["value"] = Math.Round(value, 1) };
+        _file.WriteLine(line.ToJsonString());
     }
 
     private void Write(string milestone, double seconds)

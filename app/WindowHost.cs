@@ -14,19 +14,26 @@ public sealed class WindowHost : AutomationHost
 {
     private readonly RaylibPlatform _platform;
     private readonly string _screenshotFolder;
+    private readonly WindowPlacement _placement = new();
     private bool _quit;
+    private bool _displayLost;
 
     public WindowHost(RaylibPlatform platform, string screenshotFolder)
     {
         _platform = platform;
         _screenshotFolder = screenshotFolder;
-        _platform.onPause += GameLoop.Pause;
+        _placement.Restore(KeyValueStore.current);
+        _platform.onPause += GameLoop.Background;
         _platform.onFocus += focused =>
         {
             GameLoop.Focus(focused);
             GameLoop.Pause(!focused);
         };
-        _platform.onDisplayLost += Quit;
+        _platform.onDisplayLost += () =>
+        {
+            _displayLost = true;
+            Quit();
+        };
         ScreenReadback.capture = _platform.CaptureScreen;
     }
 
@@ -48,6 +55,8 @@ public sealed class WindowHost : AutomationHost
         if (_quit) return;
         _quit = true;
         ExitSignals.Acknowledge();
+        // A window that is gone can no longer be asked where it was.
+        if (!_displayLost) _placement.Save(KeyValueStore.current);
         GameLoop.Quit();
     }
 
@@ -56,7 +65,15 @@ public sealed class WindowHost : AutomationHost
     {
         _platform.PollInput();
         driver.ApplyNextFrame();
+        if (Input.GetKeyDown(Key.F11)) _placement.ToggleFullscreen();
         GameLoop.Update(MathF.Min(_platform.deltaTime, 0.1f), _platform.time);
+        // A minimised or hidden window keeps its time and saves but draws nothing (scripts always draw: screenshots).
+        if (_platform.isHidden && afterDraw is null)
+        {
+            GameLoop.EndFrame();
+            _platform.SkipDraw();
+            return;
+        }
         _platform.BeginDraw();
         GameLoop.Draw(_platform.renderer);
         GameLoop.EndFrame();
@@ -93,4 +110,12 @@ public sealed class WindowHost : AutomationHost
         Raylib_cs.Raylib.SetWindowSize(width, height);
         Advance(0.2f);
     }
+
+    public override void Move(int x, int y)
+    {
+        _placement.Move(x, y);
+        Advance(0.2f);
+    }
+
+    public override WindowPlace window => _placement.place;
 }

@@ -26,6 +26,7 @@ internal static class RaylibInput
         [KeyboardKey.F1] = Key.F1,
         [KeyboardKey.F2] = Key.F2,
         [KeyboardKey.F3] = Key.F3,
+        [KeyboardKey.F11] = Key.F11,
         [KeyboardKey.C] = Key.C,
         [KeyboardKey.V] = Key.V,
         [KeyboardKey.Y] = Key.Y,
@@ -43,6 +44,9 @@ internal static class RaylibInput
         (KeyboardKey.Down, Key.Down),
     ];
 
+    // Alt+Enter is the desktop's other full-screen key; the game never sees it as Enter.
+    private static bool altHeld => RaylibApi.IsKeyDown(KeyboardKey.LeftAlt) || RaylibApi.IsKeyDown(KeyboardKey.RightAlt);
+
     public static void Poll()
     {
         Input.BeginFrame();
@@ -58,12 +62,28 @@ internal static class RaylibInput
         // The queue keeps a key pressed and released within one frame, which the held-state check would miss.
         var modifiers = Modifiers();
         for (var k = RaylibApi.GetKeyPressed(); k != 0; k = RaylibApi.GetKeyPressed())
-            if (s_keys.TryGetValue((KeyboardKey)k, out var key)) Input.PressKey(key, modifiers);
+            if (s_keys.TryGetValue((KeyboardKey)k, out var key)) Input.PressKey(key == Key.Enter && altHeld ? Key.F11 : key, modifiers);
         foreach (var (raylib, key) in s_repeating)
             if (RaylibApi.IsKeyPressedRepeat(raylib)) Input.PressKey(key, modifiers);
 
         for (var c = RaylibApi.GetCharPressed(); c != 0; c = RaylibApi.GetCharPressed())
             if (Rune.TryCreate(c, out var rune) && !Rune.IsControl(rune)) Input.Type(rune.ToString());
+
+        if (RaylibApi.IsFileDropped()) PollDroppedFiles();
+    }
+
+    private static unsafe void PollDroppedFiles()
+    {
+        var files = RaylibApi.LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < files.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)files.Paths[i]) is { } path) Input.DropFile(path);
+        }
+        finally
+        {
+            RaylibApi.UnloadDroppedFiles(files);
+        }
     }
 
     private static KeyModifiers Modifiers()

@@ -17,10 +17,13 @@ public sealed class RaylibPlatform : IDisposable
     public const int MIN_WIDTH = 270;
     public const int MIN_HEIGHT = 480;
     public const int TARGET_FPS = 60;
+    /// <summary>How often a hidden window wakes to keep the game's time and read its events.</summary>
+    private const double HIDDEN_FRAME_SECONDS = 0.1;
 
     private bool _focused = true;
     private bool _minimised;
     private bool _closed;
+    private float? _hiddenFrameSeconds;
 
     /// <summary>True when the window is minimised, false when it comes back.</summary>
     public event Action<bool>? onPause;
@@ -34,7 +37,9 @@ public sealed class RaylibPlatform : IDisposable
     /// <summary>The player closed the window, or it was destroyed under the game.</summary>
     public bool shouldClose => X11Errors.windowLost || RaylibApi.WindowShouldClose();
     /// <summary>Seconds the last frame took, unscaled.</summary>
-    public float deltaTime => RaylibApi.GetFrameTime();
+    public float deltaTime => _hiddenFrameSeconds ?? RaylibApi.GetFrameTime();
+    /// <summary>The window is minimised or hidden: nothing drawn would be seen.</summary>
+    public bool isHidden => RaylibApi.IsWindowMinimized() || RaylibApi.IsWindowHidden();
     /// <summary>Seconds since the window opened.</summary>
     public double time => RaylibApi.GetTime();
 
@@ -52,15 +57,22 @@ public sealed class RaylibPlatform : IDisposable
         if (OperatingSystem.IsLinux() && !HasEnvironment("DISPLAY") && !HasEnvironment("WAYLAND_DISPLAY"))
             throw new InvalidOperationException("Could not open a window: no display (DISPLAY is not set)");
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (vsync ? ConfigFlags.VSyncHint : 0));
+        RaylibApi.SetConfigFlags(WindowFlags(vsync));
         RaylibApi.InitWindow(width, height, title);
         if (!RaylibApi.IsWindowReady()) throw new InvalidOperationException("Could not open a window: is there a display?");
         RaylibApi.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
         RaylibApi.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
         RaylibApi.SetTargetFPS(vsync ? TARGET_FPS : 0);
         UpdateScreen();
+        Engine.Platform.Clipboard.backend = new RaylibClipboard();
         return new RaylibPlatform();
     }
+
+    /// <summary>
+    /// The window's flags (also used by the bare window of the benchmarks). No multisampling: everything drawn is
+    /// a textured quad whose art is already smooth, and 4× multisampling doubles the idle cost of a software renderer.
+    /// </summary>
+    public static ConfigFlags WindowFlags(bool vsync) => ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
 
     /// <summary>Sets the window icon from a PNG file; a missing file leaves the default icon.</summary>
     public void SetIcon(string pngPath)
@@ -90,6 +102,16 @@ public sealed class RaylibPlatform : IDisposable
     {
         renderer.EndFrame();
         RaylibApi.EndDrawing();
+        _hiddenFrameSeconds = null;
+    }
+
+    /// <summary>Stands in for a drawn frame while the window is hidden: gathers its events and waits, drawing nothing.</summary>
+    public void SkipDraw()
+    {
+        var start = RaylibApi.GetTime();
+        RaylibApi.PollInputEvents();
+        RaylibApi.WaitTime(HIDDEN_FRAME_SECONDS);
+        _hiddenFrameSeconds = (float)(RaylibApi.GetTime() - start);
     }
 
     /// <summary>PNG bytes of a rectangle of the window (pixels, y down) as drawn so far this frame; empty when it is off screen.</summary>

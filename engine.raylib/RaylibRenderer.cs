@@ -18,7 +18,13 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
+    // A texture read from a file is freed after this many frames without a draw (about 20 s at the frame cap);
+    // it is read again when drawn.
+    private const long UNUSED_FRAMES = 20 * RaylibPlatform.TARGET_FPS;
+
     private readonly FontAtlases _fonts = new();
+    private readonly List<GpuTexture> _fromFiles = new();
+    private long _frame;
     private readonly TextCodepoints _text = new();
     private readonly Stack<Rect> _clips = new();
     private readonly Shader? _greyscaleShader;
@@ -46,6 +52,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return Wrap(name, texture);
     }
 
+    /// <summary>Reads only the file's size now; the first draw starts the decoding on a worker (see <see cref="EndFrame"/>).</summary>
+    public Texture LoadTextureWhenDrawn(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Renderer: cannot load texture '{path}'");
+            return new Texture(name, 1, 1, null);
+        }
+        var (width, height) = PngHeader.ReadSize(path);
+        var gpu = new GpuTexture(path);
+        _fromFiles.Add(gpu);
+        return new Texture(name, width, height, gpu);
+    }
+
+    public void Prefetch(Texture texture)
+    {
+        if (texture.handle is not GpuTexture gpu) return;
+        gpu.lastDrawn = _frame;
+        gpu.RequestDecode();
+    }
+
     public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
@@ -59,10 +87,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void UnloadTexture(Texture texture)
     {
-        if (texture.handle is not GpuTexture { isLoaded: true } gpu) return;
-        Rlgl.DrawRenderBatchActive(); // quads queued this frame may still use it
-        RaylibApi.UnloadTexture(gpu.texture);
-        gpu.isLoaded = false;
+        if (texture.handle is not GpuTexture gpu) return;
+        gpu.Unload(forGood: true);
+        _fromFiles.Remove(gpu);
     }
 
     public void Clear(Color color) => RaylibApi.ClearBackground(RaylibColor.From(color));
@@ -77,7 +104,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         else
         {
-            if (texture.handle is not GpuTexture { isLoaded: true } gpu) return;
+            if (texture.handle is not GpuTexture gpu) return;
+            gpu.lastDrawn = _frame;
+            if (!gpu.isLoaded)
+            {
+                gpu.RequestDecode();
+                return;
+            }
             id = gpu.texture.Id;
             u0 = source.xMin / gpu.texture.Width;
             u1 = source.xMax / gpu.texture.Width;
@@ -96,6 +129,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Vertex(screen.topRight, u1, v0);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        UseGreyscale(false);
+        RaylibApi.DrawLineEx(from, to, thickness, RaylibColor.From(color));
     }
 
     public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color)
@@ -151,10 +190,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         UseGreyscale(false);
         _fonts.EndFrame();
+        _frame++;
+        UploadOneDecoded();
+        FreeUnused();
+    }
+
+    // One upload a frame: a large atlas takes tens of milliseconds to upload in software.
+    private void UploadOneDecoded()
+    {
+        foreach (var gpu in _fromFiles)
+            if (gpu.isDecoding && gpu.TryUpload()) return;
+    }
+
+    private void FreeUnused()
+    {
+        if (_frame % RaylibPlatform.TARGET_FPS != 0) return;
+        foreach (var gpu in _fromFiles)
+            if (gpu.isLoaded && _frame - gpu.lastDrawn > UNUSED_FRAMES) gpu.Unload(forGood: false);
     }
 
     public void Dispose()
     {
+        foreach (var gpu in _fromFiles) gpu.Unload(forGood: true);
         _fonts.Dispose();
         if (_greyscaleShader is { } shader) RaylibApi.UnloadShader(shader);
     }

@@ -30,6 +30,8 @@ public sealed class DrawRecorder(IRenderer inner) : IRenderer
     public int height => inner.height;
 
     public Texture LoadTexture(string path) => inner.LoadTexture(path);
+    public Texture LoadTextureWhenDrawn(string path) => inner.LoadTextureWhenDrawn(path);
+    public void Prefetch(Texture texture) => inner.Prefetch(texture);
     public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(name, width, height, rgba);
     public void UnloadTexture(Texture texture) => inner.UnloadTexture(texture);
     public Vector2 MeasureText(Font font, string text, float pixelSize) => inner.MeasureText(font, text, pixelSize);

@@ -4,54 +4,84 @@ using System.Text.Json;
 namespace WindowBench;
 
 /// <summary>
-/// Starts the game's executable again and again with --trace-startup (a fresh data folder each time, so every run
-/// is a first start) and reads back its milestones: process start to the splash's first frame, and the splash's
-/// end to the home screen shown.
+/// Starts the game's executable again and again with --trace-startup and reads back its milestones. Each round
+/// starts, in turn, the bare window (<see cref="BareWindow"/>, the floor), the game on a fresh data folder (a first
+/// start) and the game again on the folder that run left behind (a returning player), so that every game figure
+/// has a floor measured beside it. With --content N the catalogue is repeated N times (<see cref="Bench.ContentFixture"/>).
 /// </summary>
 public static class StartupBench
 {
-    private const double FIRST_FRAME_BUDGET = 0.5;
-    private const double HOME_BUDGET = 1.0;
+    private const double OVER_BARE_BUDGET = 0.150;
+    private const double LONGEST_FRAME_BUDGET = 0.100;
     private static readonly string[] s_columns =
-        ["main entered", "window open", "game booted", "splash first frame drawn", "splash ended", "scene Game loaded", "loading cover gone", "home fully visible", "home shown"];
+        ["main entered", "window open", "game booted", "splash first frame drawn", "splash ended", "scene Game loaded", "loading cover gone", "home fully visible", "home shown", "longest frame"];
 
-    public static void Run(string app, int runs)
+    public static void Run(string app, int runs, int content)
     {
         var folder = Directory.CreateTempSubdirectory("startup-bench-").FullName;
         var script = Path.Combine(folder, "startup.txt");
         File.WriteAllText(script, "wait 6\nquit\n");
-        Console.WriteLine($"seconds since process start: {string.Join(" | ", s_columns)} || start lag ms");
-        var firstFrames = new List<double>();
+        var assets = content > 1 ? Bench.ContentFixture.Repeat(Engine.Platform.Assets.root, content, Path.Combine(folder, "assets")) : null;
+        Console.WriteLine($"catalogue x{content}; seconds since process start: {string.Join(" | ", s_columns)} || MB, objects at home || start lag ms");
+        var bare = new List<double>();
+        var kinds = new[] { "first start", "returning player" };
+        var firstFrames = kinds.ToDictionary(k => k, _ => new List<double>());
+        var overBare = kinds.ToDictionary(k => k, _ => new List<double>());
         var homes = new List<double>();
+        var longest = new List<double>();
+        var megabytes = new List<double>();
+        var objects = new List<double>();
         try
         {
             for (var run = 1; run <= runs; run++)
             {
-                var (milestones, lag) = StartOnce(app, script, Path.Combine(folder, $"data{run}"), Path.Combine(folder, $"trace{run}.jsonl"));
-                Console.WriteLine($"run {run,2}: {string.Join(" | ", s_columns.Select(c => milestones.TryGetValue(c, out var s) ? $"{s:F3}" : "-"))} || {lag:F0}");
-                firstFrames.Add(milestones["splash first frame drawn"]);
-                homes.Add(milestones["home shown"] - milestones["splash ended"]);
+                var (bareMilestones, bareLag) = StartOnce(typeof(StartupBench).Assembly.Location, ["bare", "--seconds", "0.5"], Path.Combine(folder, $"bare{run}.jsonl"), null);
+                var floor = bareMilestones["splash first frame drawn"];
+                bare.Add(floor);
+                Console.WriteLine($"run {run,2} bare window: first frame {floor:F3} || {bareLag:F0}");
+                var data = Path.Combine(folder, $"data{run}");
+                foreach (var kind in kinds)
+                {
+                    var (m, lag) = StartOnce(app, ["--script", script, "--data-dir", data], Path.Combine(folder, $"trace{run}-{kind[0]}.jsonl"), assets);
+                    Console.WriteLine($"run {run,2} {kind,-16}: {string.Join(" | ", s_columns.Select(c => m.TryGetValue(c, out var v) ? $"{v:F3}" : "-"))} || {m.GetValueOrDefault("home working set MB"):F0}, {m.GetValueOrDefault("home scene objects"):F0} || {lag:F0}");
+                    firstFrames[kind].Add(m["splash first frame drawn"]);
+                    overBare[kind].Add(m["splash first frame drawn"] - floor);
+                    homes.Add(m["home shown"] - m["splash ended"]);
+                    longest.Add(m["longest frame"]);
+                    megabytes.Add(m["home working set MB"]);
+                    objects.Add(m["home scene objects"]);
+                }
             }
         }
         finally { Directory.Delete(folder, recursive: true); }
 
-        Report("process start to splash first frame", firstFrames, FIRST_FRAME_BUDGET);
-        Report("splash end to home shown", homes, HOME_BUDGET);
+        Report("bare window: process start to first frame", bare);
+        foreach (var kind in kinds)
+        {
+            Report($"{kind}: process start to splash first frame", firstFrames[kind]);
+            Report($"{kind}: the same minus the bare window of its round", overBare[kind], OVER_BARE_BUDGET);
+        }
+        Report("splash end to home shown", homes);
+        Report("longest frame from the splash's first to home shown", longest, LONGEST_FRAME_BUDGET, useMax: true);
+        Console.WriteLine($"working set at home (MB): median {Stats.Of(megabytes).median:F0}, max {megabytes.Max():F0}; scene objects at home: {objects.Max():F0}");
     }
 
-    private static void Report(string what, List<double> seconds, double budget)
+    private static void Report(string what, List<double> seconds, double budget = double.NaN, bool useMax = false)
     {
         var stats = Stats.Of(seconds.Select(s => s * 1000));
-        Console.WriteLine($"{what} (ms): {stats}, max {seconds.Max() * 1000:F0}; budget {budget * 1000:F0}: {(stats.median <= budget * 1000 ? "within" : "OVER")}");
+        var verdict = double.IsNaN(budget) ? "" : $"; budget {budget * 1000:F0}: {((useMax ? seconds.Max() : stats.median / 1000) <= budget ? "within" : "OVER")}";
+        Console.WriteLine($"{what} (ms): {stats}, min {seconds.Min() * 1000:F0}, max {seconds.Max() * 1000:F0}{verdict}");
     }
 
     /// <returns>The milestones, and how long after the launch the kernel says the process started (checks the origin).</returns>
-    private static (Dictionary<string, double> milestones, double lagMs) StartOnce(string app, string script, string dataFolder, string trace)
+    private static (Dictionary<string, double> milestones, double lagMs) StartOnce(string app, string[] args, string trace, string? assets)
     {
         var start = new ProcessStartInfo(app.EndsWith(".dll") ? "dotnet" : app) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (app.EndsWith(".dll")) start.ArgumentList.Add(app);
-        foreach (var arg in new[] { "--script", script, "--data-dir", dataFolder, "--trace-startup", trace }) start.ArgumentList.Add(arg);
-
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("--trace-startup");
+        start.ArgumentList.Add(trace);
+        if (assets is not null) start.Environment["DRESSUP_ASSETS"] = assets;
         var launched = DateTime.UtcNow;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {app}");
         var lag = (process.StartTime.ToUniversalTime() - launched).TotalMilliseconds;
@@ -68,7 +98,8 @@ public static class StartupBench
         foreach (var line in File.ReadLines(trace))
         {
             using var json = JsonDocument.Parse(line);
-            milestones[json.RootElement.GetProperty("event").GetString()!] = json.RootElement.GetProperty("seconds").GetDouble();
+            var value = json.RootElement.TryGetProperty("seconds", out var seconds) ? seconds : json.RootElement.GetProperty("value");
+            milestones[json.RootElement.GetProperty("event").GetString()!] = value.GetDouble();
         }
         return (milestones, lag);
     }

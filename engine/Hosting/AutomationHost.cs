@@ -18,6 +18,8 @@ public abstract class AutomationHost : IAutomationTarget
     public abstract void Advance(float seconds);
     public abstract void Screenshot(string file);
     public abstract void Resize(int width, int height);
+    public abstract void Move(int x, int y);
+    public abstract WindowPlace window { get; }
     public abstract void Quit();
     public abstract bool closed { get; }
 
@@ -43,6 +45,12 @@ public abstract class AutomationHost : IAutomationTarget
     public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
         driver.QueueKey(key, modifiers);
+        Flush();
+    }
+
+    public void DropFile(string path)
+    {
+        driver.QueueDrop(path);
         Flush();
     }
 

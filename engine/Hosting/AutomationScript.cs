@@ -6,7 +6,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A list of automation steps, one per line: "tap PATH", "wait SECONDS", "screenshot FILE", "expect-visible PATH",
-/// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]",
+/// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H",
+/// "move X Y", "expect-window WxH+X+Y|fullscreen|windowed", "clipboard TEXT", "drop FILE", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]",
 /// "expect-above PATH OTHER" (PATH's window rectangle lies wholly above OTHER's, both visible),
 /// "allow-overlap GLOB GLOB" (two elements meant to lie over one another), "check-layout LABEL" (no overlapping
 /// texts or buttons and no text outside its box on screen now; the script fails at its end if any check found some),
@@ -20,7 +21,8 @@ public static class AutomationScript
     private static readonly HashSet<string> VERBS =
     [
         "tap", "wait", "screenshot", "expect-visible", "expect-hidden", "key", "type", "drag", "wheel", "resize",
-        "dump", "wait-visible", "wait-hidden", "expect-above", "allow-overlap", "check-layout", "quit",
+        "move", "expect-window", "clipboard", "drop", "dump", "wait-visible", "wait-hidden", "expect-above",
+        "allow-overlap", "check-layout", "quit",
     ];
 
     /// <summary>The steps of a script; an unknown step is refused before anything runs.</summary>
@@ -89,6 +91,7 @@ public static class AutomationScript
         "down" => Key.Down,
         "delete" => Key.Delete,
         "space" => Key.Space,
+        "f11" => Key.F11,
         "c" => Key.C,
         "v" => Key.V,
         "y" => Key.Y,
@@ -145,6 +148,19 @@ public sealed class AutomationRunner(IAutomationTarget target)
         }
     }
 
+    // "fullscreen", "windowed" or an X11-style geometry "WxH+X+Y" of the windowed place.
+    private void ExpectWindow(string expected)
+    {
+        var place = target.window;
+        var area = place.area;
+        var actual = expected switch
+        {
+            "fullscreen" or "windowed" => place.fullscreen ? "fullscreen" : "windowed",
+            _ => $"{area.width}x{area.height}{area.x:+0;-0}{area.y:+0;-0}",
+        };
+        if (actual != expected) throw new AutomationException($"window is {actual}, expected {expected}");
+    }
+
     // Judged by the rectangles the objects cover in the window, so a layout that only looks right cannot pass.
     private void ExpectAbove(string path, string other)
     {
@@ -180,6 +196,10 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "drag": target.Drag(args[0], new Vector2(AutomationScript.ParseFloat(args[1]), AutomationScript.ParseFloat(args[2]))); break;
             case "wheel": target.Wheel(args[0], AutomationScript.ParseFloat(args[1])); break;
             case "resize": target.Resize(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture)); break;
+            case "move": target.Move(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture)); break;
+            case "expect-window": ExpectWindow(step.argument); break;
+            case "clipboard": Clipboard.SetText(step.argument); break;
+            case "drop": target.DropFile(step.argument); break;
             case "wait-visible": WaitFor(args, visible: true); break;
             case "wait-hidden": WaitFor(args, visible: false); break;
             case "dump": Log.Info(SceneDump.Describe(PointerDriver.Locate(step.argument))); break;
@@ -201,9 +221,15 @@ public interface IAutomationTarget
     bool IsVisible(string path);
     void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None);
     void TypeText(string text);
+    /// <summary>A file dropped onto the window, as a file manager would.</summary>
+    void DropFile(string path);
     void Drag(string path, Vector2 byCanvasPixels);
     void Wheel(string path, float amount);
     void Resize(int width, int height);
+    /// <summary>Moves the window's top-left corner to screen pixel (x, y).</summary>
+    void Move(int x, int y);
+    /// <summary>Where the window is now: while full screen, the windowed place it will return to.</summary>
+    WindowPlace window { get; }
     void Quit();
     /// <summary>The game is ending: the quit was asked for, the window is gone or an exit signal came.</summary>
     bool closed { get; }

@@ -77,6 +77,11 @@ public sealed class HeadlessHost : AutomationHost, IDisposable
         renderer.height = Screen.height = height;
     }
 
+    /// <summary>There is no window to move.</summary>
+    public override void Move(int x, int y) => Log.Info($"Headless: move {x} {y} skipped");
+
+    public override WindowPlace window => new(new ScreenArea(0, 0, Screen.width, Screen.height), fullscreen: false);
+
     /// <summary>Sends the quit notification, as closing the window would.</summary>
     public override void Quit()
     {

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using Engine.Mathematics;
 
@@ -18,7 +17,7 @@ public sealed class NullRenderer : IRenderer
 
     public Texture LoadTexture(string path)
     {
-        var (w, h) = ReadPngSize(path);
+        var (w, h) = PngHeader.ReadSize(path);
         return new Texture(Path.GetFileNameWithoutExtension(path), w, h, null);
     }
 
@@ -43,18 +42,4 @@ public sealed class NullRenderer : IRenderer
 
     public void PushClip(Rect screen) => clipDepth++;
     public void PopClip() => clipDepth--;
-
-    private static (int, int) ReadPngSize(string path)
-    {
-        try
-        {
-            Span<byte> header = stackalloc byte[24];
-            using var file = File.OpenRead(path);
-            if (file.Read(header) == 24 && header[1] == 'P' && header[2] == 'N' && header[3] == 'G')
-                return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-        return (1, 1);
-    }
 }

@@ -19,12 +19,13 @@ public sealed class SpriteAtlas
 
     public Sprite? Get(string name) => _sprites.GetValueOrDefault(name);
 
-    public static SpriteAtlas Load(string indexPath, IRenderer renderer)
+    /// <param name="whenDrawn">Read the texture only when a sprite of it is first drawn (<see cref="IRenderer.LoadTextureWhenDrawn"/>).</param>
+    public static SpriteAtlas Load(string indexPath, IRenderer renderer, bool whenDrawn = true)
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(indexPath));
         var root = document.RootElement;
         var texturePath = Path.Combine(Path.GetDirectoryName(indexPath)!, root.GetProperty("texture").GetString()!);
-        var texture = renderer.LoadTexture(texturePath);
+        var texture = whenDrawn ? renderer.LoadTextureWhenDrawn(texturePath) : renderer.LoadTexture(texturePath);
         var sprites = new Dictionary<string, Sprite>();
         foreach (var entry in root.GetProperty("sprites").EnumerateObject())
         {
@@ -55,7 +56,13 @@ public static class Sprites
         foreach (var (name, sprite) in atlas.sprites) s_byName[name] = sprite;
     }
 
-    /// <summary>Loads every "*.atlas.json" index in a folder that is not loaded yet.</summary>
+    /// <summary>Starts reading the texture that holds the named sprite, ahead of its first draw.</summary>
+    public static void Prefetch(string spriteName, IRenderer renderer)
+    {
+        if (s_byName.GetValueOrDefault(spriteName) is { } sprite) renderer.Prefetch(sprite.texture);
+    }
+
+    /// <summary>Loads every "*.atlas.json" index in a folder that is not loaded yet; their textures are read when first drawn.</summary>
     public static void LoadFolder(string folder, IRenderer renderer)
     {
         if (!Directory.Exists(folder))
@@ -67,10 +74,11 @@ public static class Sprites
     }
 
     /// <summary>Loads one atlas index (once; a second call does nothing).</summary>
-    public static void LoadAtlas(string indexPath, IRenderer renderer)
+    /// <param name="whenDrawn">False reads the texture now (what the very first frame draws).</param>
+    public static void LoadAtlas(string indexPath, IRenderer renderer, bool whenDrawn = true)
     {
         if (!s_loadedIndexes.Add(Path.GetFullPath(indexPath))) return;
-        try { AddAtlas(SpriteAtlas.Load(indexPath, renderer)); }
+        try { AddAtlas(SpriteAtlas.Load(indexPath, renderer, whenDrawn)); }
         catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
         {
             Log.Error($"Atlas {indexPath} unreadable: {e.Message}");
@@ -94,7 +102,7 @@ public static class Sprites
         if (!s_textures.TryGetValue(path, out var texture))
         {
             // A missing file is remembered as missing, so it is reported once.
-            texture = File.Exists(path) ? renderer.LoadTexture(path) : null;
+            texture = File.Exists(path) ? renderer.LoadTextureWhenDrawn(path) : null;
             if (texture == null) Log.Warning($"Missing picture {path}");
             s_textures[path] = texture;
         }

@@ -25,7 +25,7 @@ public static class GameBoot
         KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, StorageNames.SETTINGS_FILE));
         DralvenConfig.Load(Assets.root, configOverride);
         GameFonts.Load();
-        LoadSprites(Assets.Generated("sprites"), deferUntilSplashShown: startScene == SPLASH_SCENE);
+        LoadSprites(Assets.Generated("sprites"));
         GameLoop.afterUpdate += DralvenServices.Tick;
         SaveScheduler.Start();
 
@@ -38,20 +38,17 @@ public static class GameBoot
         SceneManagement.LoadScene(startScene);
     }
 
-    // The splash needs only the interface atlas; the rest decode in the splash's second frame, well before the game scene.
-    private static void LoadSprites(string folder, bool deferUntilSplashShown)
+    // The splash's first frame draws from the interface atlas, so that one is read now; every other atlas is read
+    // (on a worker) when something first draws from it. The character's body shows the moment home fades in, so
+    // its atlases are read during the splash.
+    private static void LoadSprites(string folder)
     {
-        Sprites.LoadAtlas(Path.Combine(folder, "ui.atlas.json"), Renderer.current);
-        if (deferUntilSplashShown) Routines.Start(LoadRemainingAtlases(folder));
-        else Sprites.LoadFolder(folder, Renderer.current);
+        Sprites.LoadAtlas(Path.Combine(folder, "ui.atlas.json"), Renderer.current, whenDrawn: false);
+        Sprites.LoadFolder(folder, Renderer.current);
+        foreach (var piece in s_characterPieces) Sprites.Prefetch(piece, Renderer.current);
     }
 
-    private static System.Collections.IEnumerator LoadRemainingAtlases(string folder)
-    {
-        yield return null;
-        yield return null;
-        Sprites.LoadFolder(folder, Renderer.current);
-    }
+    private static readonly string[] s_characterPieces = ["char/base/head", "char/base/arm_lower_l"];
 
     // Hosts may boot the game several times in one process (tests, soak runs): start from a clean state.
     private static void ForgetEarlierRun()
@@ -59,10 +56,11 @@ public static class GameBoot
         StaticState.ResetAll();
     }
 
-    /// <summary>The one settings record of the game's name, identifier and version (the window's title reads it before boot).</summary>
-    public static AppInfo ReadAppInfo()
+    /// <summary>Identifier, version and names from the assets' settings record; the built-in ones where it is unreadable.</summary>
+    public static AppInfo ReadAppInfo() => LoadAppInfo(Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP));
+
+    private static AppInfo LoadAppInfo(string path)
     {
-        var path = Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP);
         try
         {
             using var json = JsonDocument.Parse(File.ReadAllBytes(path));

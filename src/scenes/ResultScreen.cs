@@ -33,7 +33,8 @@ public static class ResultScreen
     internal static SceneObject Create(GameSceneContext context)
     {
         var root = UiKit.Fill(context.canvas, nameof(Result));
-        root.AddComponent<CanvasGroup>();
+        // Hidden from the start: the group hides itself only when it first runs, after the scene's first frame is drawn.
+        root.AddComponent<CanvasGroup>().alpha = 0;
         var group = root.AddComponent<UIGroup>();
 
         UiKit.FillImage(root, "bg", UiSprites.WHITE, Palette.lavenderPale);

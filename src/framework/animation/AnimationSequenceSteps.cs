@@ -31,6 +31,7 @@ public abstract class AnimationSequenceStepAction<T> : AnimationSequenceStep whe
     internal bool _isSpeedBased;
     internal float _duration = 1f;
     internal Ease _ease = Ease.Linear;
+    internal UpdateType _updateType = UpdateType.Normal;
     internal bool _isIndependentUpdate;
     internal int _loopTime;
     internal LoopType _loopType = LoopType.Restart;
@@ -65,7 +66,7 @@ public abstract class AnimationSequenceStepAction<T> : AnimationSequenceStep whe
 
     public override void AddToSequence(AnimationSequence animationSequence)
     {
-        var tween = GetTween(animationSequence).SetEase(_ease).SetUpdate(_isIndependentUpdate).SetLoops(_loopTime, _loopType);
+        var tween = GetTween(animationSequence).SetEase(_ease).SetUpdate(_updateType, _isIndependentUpdate).SetLoops(_loopTime, _loopType);
         var sequence = animationSequence.sequence!;
         switch (_addType)
         {
@@ -255,13 +256,12 @@ public sealed class AnimationSequenceStepGraphicColor : AnimationSequenceStepAct
         var animated = Animated(sequence);
         var start = animated.color;
         var end = _isUseTarget ? _target!.color : _relative ? Add(start, _value) : _value;
-        var tween = animated.TweenColor(end, DurationFor(MathF.Abs(Sum(end) - Sum(start)))).From(start);
+        var tween = animated.TweenColor(end, DurationFor(MathF.Abs(end.Magnitude() - start.Magnitude()))).From(start);
         if (sequence.graphic is { } own) own.color = end;
         return tween;
     }
 
     private static Color Add(Color x, Color y) => new(x.r + y.r, x.g + y.g, x.b + y.b, x.a + y.a);
-    private static float Sum(Color c) => c.r + c.g + c.b + c.a;
 }
 
 /// <summary>A pause in the timeline.</summary>

@@ -23,7 +23,13 @@ public sealed class GamePauseTests : IDisposable
     private sealed class Cover : Component
     {
         public float realSeconds;
-        protected internal override void Update() => realSeconds += Time.realDeltaTime;
+        public Action? onUpdate;
+
+        protected internal override void Update()
+        {
+            realSeconds += Time.realDeltaTime;
+            onUpdate?.Invoke();
+        }
     }
 
     private readonly HeadlessHost _host;
@@ -97,6 +103,22 @@ public sealed class GamePauseTests : IDisposable
     }
 
     [Fact]
+    public void A_cover_lifted_during_a_frame_holds_the_rest_of_that_frame()
+    {
+        var later = new SceneObject("later").AddComponent<Counter>();
+        _host.Step();
+        var hold = GamePause.Cover();
+        _cover.onUpdate = () => hold.Release(); // as a key press that closes an ad would
+
+        _host.Step();
+        Assert.False(GamePause.isPaused);
+        Assert.Equal(1, later.updates);
+
+        _host.Step();
+        Assert.Equal(2, later.updates);
+    }
+
+    [Fact]
     public void Sounds_wait_under_a_cover_and_play_on_after_it()
     {
         var clip = new AudioClip("click", 0.5f, handle: null);
@@ -118,7 +140,7 @@ public sealed class GamePauseTests : IDisposable
     {
         var first = GamePause.Cover();
         var second = GamePause.Cover();
-        GameLoop.Pause(true);   // the window is minimised meanwhile
+        GameLoop.Pause(true);   // the window loses the focus meanwhile
         first.Release();
         first.Release();        // a second release of the same hold changes nothing
         GameLoop.Pause(false);
@@ -129,6 +151,33 @@ public sealed class GamePauseTests : IDisposable
 
         Assert.Equal([true, false], _game.pauses);
         Assert.False(GamePause.isPaused);
+    }
+
+    [Fact]
+    public void A_minimised_window_stands_the_game_still_like_an_app_in_the_background_and_comes_back_once()
+    {
+        var clip = new AudioClip("music", 10f, handle: null);
+        _audio.Play(clip, 1, loop: true);
+        var tweened = 0f;
+        Tween.To(() => tweened, v => tweened = v, 1f, 1f);
+        var time = Time.time;
+
+        GameLoop.Background(true);
+        GameLoop.Background(true);   // told twice, held once
+        _host.Advance(5);
+
+        Assert.Equal(time, Time.time);
+        Assert.Equal(0f, tweened);
+        Assert.True(_audio.isPaused);
+        Assert.Equal([true], _game.pauses);
+
+        GameLoop.Background(false);
+        _host.Advance(2);
+
+        Assert.Equal(1f, tweened);
+        Assert.False(_audio.isPaused);
+        Assert.Equal([true, false], _game.pauses);
+        Assert.True(Time.time > time);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void Items_get_inactive_display_objects_under_the_manager_with_their_authored_values()
+    public void Items_share_one_inactive_holder_under_the_manager_and_get_a_display_only_as_a_copy()
     {
         var built = new List<string>();
         using var scene = new CatalogueScene(displayFactory: (item, parent) =>
@@ -65,18 +65,20 @@ public sealed class CatalogueTests : IDisposable
         var background = CostumeManager.GetCostume("background/beach")!;
         var body = CostumeManager.GetCostume("body/01")!;
 
-        Assert.Same(scene.manager.gameObject, background.gameObject.parent);
-        Assert.All(CostumeManager.costumes, c => Assert.False(c.gameObject.activeSelf));
-        Assert.Equal("item background/beach", background.gameObject.name);
+        var holder = scene.manager.gameObject.Find(CostumeManager.CATALOGUE_HOLDER)!;
+        Assert.All(CostumeManager.costumes, c => Assert.Same(holder, c.gameObject));
+        Assert.False(holder.activeSelf);
+        Assert.Empty(holder.children);
         Assert.Equal(("backgrounds/beach", "icons/background/beach"), (background.picture, background.icon));
         Assert.Null(body.picture);
         Assert.True(body.isDefault);
         Assert.Equal(Color.FromHex("F2C9A0FF"), body.color);
-        Assert.Equal(6, built.Count);
+        Assert.Empty(built);
 
         var copy = CostumeManager.CreateDisplay(background.ToCatalogueItem(), null);
+        Assert.Equal("item background/beach", copy.name);
         Assert.Equal("background/beach", copy.GetComponent<Costume>()!.skin);
-        Assert.Equal(7, built.Count);
+        Assert.Equal(["icons/background/beach"], built);
     }
 
     [Fact]

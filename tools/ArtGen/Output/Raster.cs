@@ -62,13 +62,19 @@ public sealed class Raster(int width, int height, byte[] pixels)
     public void SavePng(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, EncodePng());
+    }
+
+    public byte[] EncodePng()
+    {
         var handle = GCHandle.Alloc(Pixels, GCHandleType.Pinned);
         try
         {
             using var pm = new SKPixmap(Info(Width, Height), handle.AddrOfPinnedObject(), Width * 4);
-            using var file = File.Create(path);
+            using var file = new MemoryStream();
             if (!pm.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 6)))
-                throw new IOException($"could not encode {path}");
+                throw new IOException("could not encode a PNG");
+            return file.ToArray();
         }
         finally { handle.Free(); }
     }
