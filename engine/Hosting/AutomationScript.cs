@@ -11,7 +11,7 @@ namespace Engine.Hosting;
 /// "expect-above PATH OTHER" (PATH's window rectangle lies wholly above OTHER's, both visible),
 /// "allow-overlap GLOB GLOB" (two elements meant to lie over one another), "check-layout LABEL" (no overlapping
 /// texts or buttons and no text outside its box on screen now; the script fails at its end if any check found some),
-/// "quit".
+/// "mark TEXT" (a log line that tells a watching test how far the script got), "quit".
 /// Blank lines and lines starting with '#' are ignored.
 /// </summary>
 public sealed record AutomationStep(int line, string verb, string argument);
@@ -21,7 +21,7 @@ public static class AutomationScript
     private static readonly HashSet<string> VERBS =
     [
         "tap", "wait", "screenshot", "expect-visible", "expect-hidden", "key", "type", "drag", "wheel", "resize",
-        "move", "expect-window", "clipboard", "drop", "dump", "wait-visible", "wait-hidden", "expect-above",
+        "move", "expect-window", "clipboard", "drop", "dump", "wait-visible", "wait-hidden", "expect-above", "mark",
         "allow-overlap", "check-layout", "quit",
     ];
 
@@ -204,6 +204,7 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "wait-hidden": WaitFor(args, visible: false); break;
             case "dump": Log.Info(SceneDump.Describe(PointerDriver.Locate(step.argument))); break;
             case "expect-above": ExpectAbove(args[0], args[1]); break;
+            case "mark": Log.Info($"mark {step.argument}"); break;
             case "allow-overlap": _layout.Allow(args[0], args[1]); break;
             case "check-layout": CheckLayout(step); break;
             case "quit": target.Quit(); break;
