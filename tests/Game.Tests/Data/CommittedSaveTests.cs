@@ -27,6 +27,18 @@ public sealed class CommittedSaveTests : IDisposable
         check();
     }
 
+    public static IEnumerable<object[]> Changes => DataBlockTests.RoundTrips.Select(row => new[] { row[0], row[1] });
+
+    /// <summary>The formatters made at build time write exactly the bytes the earlier build wrote for the same values.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void This_build_writes_a_block_byte_for_byte_as_the_earlier_build_did(string block, Action change)
+    {
+        change();
+
+        Assert.Equal(File.ReadAllBytes(Path.Combine(s_fixtures, "Game." + block)), File.ReadAllBytes(Path.Combine(DDataHelper.folder, "Game." + block)));
+    }
+
     [Fact]
     public void Every_block_has_a_committed_file_and_nothing_else_is_there()
     {
