@@ -6,7 +6,7 @@ namespace Bench;
 
 /// <summary>
 /// The dress-up screen with every catalogue item's button built: one headless frame (update, layout, null draw),
-/// a tab change with every button listening, an item tap, and the character's skin rebuild.
+/// a tab change with every button listening, an item tap, the character's skin rebuild, and a recolour.
 /// </summary>
 public class DressUpBench
 {
@@ -50,4 +50,11 @@ public class DressUpBench
 
     [Benchmark(Description = "skin rebuild (UpdateCombinedSkin)")]
     public void SkinRebuild() => _skin.UpdateCombinedSkin();
+
+    [Benchmark(Description = "recolour: the worn shirt takes the next swatch, then the skin rebuild")]
+    public void Recolour()
+    {
+        var shirt = _skin.GetCostume(CostumeType.Shirt)!;
+        _skin.Equip(CostumeManager.Recolour(shirt, _next++ % (CostumeManager.swatches.Count + 1)));
+    }
 }

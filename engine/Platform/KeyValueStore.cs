@@ -13,13 +13,22 @@ public sealed class KeyValueStore
     private readonly string _path;
     private readonly Dictionary<string, JsonElement> _values;
     private bool _failing;
+    /// <summary>The file is there but could not be read: what it holds is unknown, so it is never replaced.</summary>
+    private readonly bool _keepFile;
 
-    public static KeyValueStore current { get; set; } = new(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
+    private static KeyValueStore? s_current;
+
+    /// <summary>The store in use; made on first use, so that a host that sets its own never reads the file twice.</summary>
+    public static KeyValueStore current
+    {
+        get => s_current ??= new(Path.Combine(DataFolder.persistentDataPath, "settings.json"));
+        set => s_current = value;
+    }
 
     public KeyValueStore(string path)
     {
         _path = path;
-        _values = Load(path);
+        _values = Load(path, out _keepFile);
     }
 
     /// <summary>Something was set or deleted since the last successful save.</summary>
@@ -55,6 +64,11 @@ public sealed class KeyValueStore
     /// <returns>False when the file could not be written; the values stay in memory for the next try.</returns>
     public bool Save()
     {
+        if (_keepFile)
+        {
+            hasChanges = false;
+            return true;
+        }
         try
         {
             AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values, SettingsJson.Default.DictionaryStringJsonElement));
@@ -77,10 +91,13 @@ public sealed class KeyValueStore
         hasChanges = true;
     }
 
-    private static Dictionary<string, JsonElement> Load(string path)
+    private static Dictionary<string, JsonElement> Load(string path, out bool keepFile)
     {
+        AtomicFile.RemoveLeftovers(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileName(path));
         var file = RegularFile.Read(path, MAX_FILE_BYTES);
-        if (file.status == FileReadStatus.Missing) return new();
+        keepFile = file.status == FileReadStatus.Unreadable;
+        if (keepFile) Log.Error($"Settings file {path} could not be read ({file.error}): it is left as it is, and settings changed this run are not saved");
+        if (file.status is FileReadStatus.Missing or FileReadStatus.Unreadable) return new();
         try
         {
             if (file.ok) return JsonSerializer.Deserialize(file.bytes, SettingsJson.Default.DictionaryStringJsonElement) ?? new();

@@ -196,6 +196,12 @@ public sealed class SceneObject
         if (target != null) Lifecycle.QueueDestroy(target);
     }
 
+    /// <summary>Destroys the object and its children now (editing tools and builders that replace content at once).</summary>
+    public static void DestroyImmediate(SceneObject? target)
+    {
+        if (target != null) Lifecycle.DestroyNow(target);
+    }
+
     /// <summary>Destroys a component at the end of the frame.</summary>
     public static void Destroy(Component? component)
     {

@@ -16,9 +16,10 @@ public abstract class Attachment(string name)
 public sealed class RegionAttachment : Attachment
 {
     public RegionAttachment(string name, string sprite, float width, float height,
-        float x = 0, float y = 0, float rotation = 0, float scaleX = 1, float scaleY = 1, Color? color = null) : base(name)
+        float x = 0, float y = 0, float rotation = 0, float scaleX = 1, float scaleY = 1, Color? color = null, string? overlay = null) : base(name)
     {
         this.sprite = sprite;
+        this.overlay = overlay;
         this.width = width;
         this.height = height;
         this.x = x;
@@ -32,6 +33,12 @@ public sealed class RegionAttachment : Attachment
     }
 
     public string sprite { get; }
+
+    /// <summary>
+    /// A sprite of the same box drawn over <see cref="sprite"/> without the colours (only their opacity): the ink of
+    /// an item whose greyscale fabric the colour tints, so that a recoloured item keeps its lines and shine.
+    /// </summary>
+    public string? overlay { get; }
     public float x { get; }
     public float y { get; }
     public float rotation { get; }
@@ -40,6 +47,10 @@ public sealed class RegionAttachment : Attachment
     public float width { get; }
     public float height { get; }
     public Color color { get; }
+
+    /// <summary>The same attachment in another colour (a recoloured item).</summary>
+    public RegionAttachment WithColor(Color newColor) =>
+        new(name, sprite, width, height, x, y, rotation, scaleX, scaleY, newColor, overlay);
 
     /// <summary>The unrotated box, centred on the attachment's own origin.</summary>
     public Rect box { get; }

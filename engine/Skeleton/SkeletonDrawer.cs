@@ -9,7 +9,8 @@ public static class SkeletonDrawer
 {
     /// <summary>
     /// <paramref name="skeletonToScreen"/> maps skeleton space (y up) to window pixels (y down). Each quad's colour is
-    /// slot colour × attachment colour × <paramref name="tint"/>. Attachments whose sprite is unknown draw nothing.
+    /// slot colour × attachment colour × <paramref name="tint"/>; an overlay quad takes only their opacity and the tint.
+    /// Attachments whose sprite is unknown draw nothing.
     /// Uses the world transforms of the last <see cref="Skeleton.UpdateWorldTransform"/>.
     /// </summary>
     public static void Draw(Skeleton skeleton, Func<string, Sprite?> sprites, Matrix3x2 skeletonToScreen, IRenderer renderer, Color tint)
@@ -23,7 +24,10 @@ public static class SkeletonDrawer
             var color = slot.color * region.color * tint;
             if (color.a <= 0 || sprites(region.sprite) is not { } sprite) continue;
             var toScreen = region.toBone * slot.bone.worldMatrix * skeletonToScreen;
-            renderer.DrawQuad(sprite.texture, sprite.source, Quad.FromRect(region.box, toScreen), color);
+            var quad = Quad.FromRect(region.box, toScreen);
+            renderer.DrawQuad(sprite.texture, sprite.source, quad, color);
+            if (region.overlay is { } overlay && sprites(overlay) is { } ink)
+                renderer.DrawQuad(ink.texture, ink.source, quad, tint with { a = tint.a * slot.color.a * region.color.a });
         }
     }
 }

@@ -135,7 +135,7 @@ internal static class SkeletonJson
         if (width <= 0 || height <= 0) throw Fault(path, "width and height must be positive");
         return new RegionAttachment(name, Text(e, "sprite", path) ?? name, width, height,
             Number(e, "x", 0, path), Number(e, "y", 0, path), Number(e, "rotation", 0, path),
-            Number(e, "scaleX", 1, path), Number(e, "scaleY", 1, path), ColorOf(e, "color", path));
+            Number(e, "scaleX", 1, path), Number(e, "scaleY", 1, path), ColorOf(e, "color", path), Text(e, "overlay", path));
     }
 
     private static List<Animation> ReadAnimations(JsonElement animations, Dictionary<string, BoneData> bones, Dictionary<string, SlotData> slots)

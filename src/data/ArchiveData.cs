@@ -13,6 +13,7 @@ public sealed partial class ArchiveData
     [Key("_filterIndex")] private int _filterIndex;
     [Key("_filterAlpha")] private float _filterAlpha = 1f;
     [Key("_isFlip")] private bool _isFlip;
+    [Key("_colors")] private Dictionary<string, int> _colors = new();
 
     /// <summary>An empty name reads as "Name", and that name is kept.</summary>
     [IgnoreMember]
@@ -40,6 +41,14 @@ public sealed partial class ArchiveData
             _costumes = value ?? new();
             DataArchive.MarkChanged();
         }
+    }
+
+    /// <summary>The swatch of each recoloured item, by skin name; an item not listed wears its authored colours.</summary>
+    [IgnoreMember]
+    public Dictionary<string, int> colors
+    {
+        get => _colors;
+        set => _colors = value ?? new();
     }
 
     [IgnoreMember]
@@ -81,5 +90,6 @@ public sealed partial class ArchiveData
         _name ??= "";
         _costumes ??= new();
         _costumes.RemoveAll(static skin => skin is null);
+        _colors ??= new();
     }
 }

@@ -15,6 +15,8 @@ public static class CostumeChoiceScreen
 {
     private const float PANEL_HEIGHT = 860;
     private const float TAB_HEIGHT = 150;
+    private const float SWATCH_ROW = 84;
+    private const float SWATCH = 64;
     private const float CELL = 236;
     private const float CELL_SPACING = 16;
     private const int COLUMNS = 4;
@@ -83,6 +85,7 @@ public static class CostumeChoiceScreen
         var panel = UiKit.Card(controls, "bottom", Place.Bottom(0, -30, 1080, PANEL_HEIGHT + 30));
         var tabScroll = TabStrip(panel.gameObject);
         var (itemScroll, itemGrid) = ItemGrid(panel.gameObject);
+        var swatchRow = SwatchRow(panel.gameObject);
         var unlockRoot = UiKit.Node(panel.gameObject, "objRoot", Place.Bottom(0, 30, 1080, PANEL_HEIGHT));
 
         var pkConfirmRoot = PKConfirmPanel(root);
@@ -91,6 +94,10 @@ public static class CostumeChoiceScreen
             .Select(static b => b.gameObject.AddComponent<UIButtonInteractable>()).ToArray();
 
         root.AddComponent<CostumeChoiceBack>();
+        var swatches = root.AddComponent<CostumeChoiceSwatches>();
+        swatches._objRoot = swatchRow;
+        swatches._content = swatchRow.Find("content");
+        swatches._swatchTemplate = SwatchTemplate();
         var history = root.AddComponent<CostumeChoiceHistory>();
         history._btnUndo = btnUndo;
         history._btnRedo = btnRedo;
@@ -215,9 +222,37 @@ public static class CostumeChoiceScreen
         return scroll;
     }
 
+    /// <summary>
+    /// The colour row between the tabs and the grid. A row rather than a long press on the item: it is found
+    /// without being told, one tap or click picks a colour with a finger or a mouse, and it never covers the character.
+    /// </summary>
+    private static SceneObject SwatchRow(SceneObject panel)
+    {
+        var row = UiKit.Node(panel, "objSwatches", Place.Top(0, -20 - TAB_HEIGHT, 1040, SWATCH_ROW));
+        var content = UiKit.Fill(row, "content");
+        var layout = content.AddComponent<HorizontalLayoutGroup>();
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        row.SetActive(false);
+        return row;
+    }
+
+    private static Template SwatchTemplate() => new("swatch", parent =>
+    {
+        var cell = UiKit.Node(parent!, "swatch", Place.Center(0, 0, SWATCH, SWATCH_ROW));
+        cell.AddComponent<LayoutElement>().preferredWidth = SWATCH;
+        var ring = UiKit.Image(cell, "ring", UiSprites.ROUND, Place.Center(0, 0, SWATCH, SWATCH), Palette.lavenderDeep);
+        ring.raycastTarget = false;
+        ring.gameObject.SetActive(false);
+        var dot = UiKit.Image(cell, "dot", UiSprites.ROUND, Place.Center(0, 0, SWATCH - 14, SWATCH - 14));
+        var button = dot.gameObject.AddComponent<Button>();
+        button.targetGraphic = dot;
+        UiKit.Icon(dot.gameObject, "authored", UiSprites.SPARKLE, Place.Center(0, 0, SWATCH - 22, SWATCH - 22), Palette.lavenderDeep);
+        return cell;
+    });
+
     private static (ScrollRect scroll, VirtualGrid grid) ItemGrid(SceneObject panel)
     {
-        var height = PANEL_HEIGHT - TAB_HEIGHT - 40;
+        var height = PANEL_HEIGHT - TAB_HEIGHT - SWATCH_ROW - 40;
         var view = UiKit.Node(panel, "itemScrollRect", Place.Bottom(0, 30, 1080, height));
         view.AddComponent<Image>().color = Color.clear;
         var content = new SceneObject("itemRoot", view, ui: true).rectTransform;

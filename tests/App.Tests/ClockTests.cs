@@ -1,8 +1,4 @@
 using App.Tests.Support;
-using Dralven.Framework;
-using Engine.Platform;
-using MessagePack;
-using MessagePack.Resolvers;
 
 namespace App.Tests;
 
@@ -17,41 +13,26 @@ public sealed class ClockTests : IDisposable
     private static readonly TimeSpan s_cooldown = TimeSpan.FromSeconds(82800);
     private readonly Scratch _scratch = new();
 
-    public ClockTests() => DataFolder.Override(data);
-
-    public void Dispose()
-    {
-        DataFolder.Override(null);
-        _scratch.Dispose();
-    }
+    public void Dispose() => _scratch.Dispose();
 
     private string data => _scratch.Folder("data");
 
-    /// <summary>Writes a block file with the given fields, as a build that had them would.</summary>
-    private static void Plant(Dictionary<string, object> fields, string block)
-    {
-        Directory.CreateDirectory(DDataHelper.folder);
-        File.WriteAllBytes(DDataHelper.PathOf(block), BlockFile.Wrap(MessagePackSerializer.Serialize(fields, ContractlessStandardResolver.Options)));
-    }
+    private void Plant(Dictionary<string, object> fields, string block) => Blocks.Plant(data, block, fields);
 
-    private static Dictionary<string, object> Stored(long ticks) => new() { ["_value"] = ticks };
+    private static Dictionary<string, object> Stored(long ticks) => Blocks.Value(ticks);
 
     /// <summary>
     /// A player past the first battle and the rating prompt (so that the daily reward is offered at the start),
     /// whose last claim was at <paramref name="claimed"/>.
     /// </summary>
-    private static void PlantClaim(DateTime claimed)
+    private void PlantClaim(DateTime claimed)
     {
         Plant(new Dictionary<string, object> { ["_pkWinCount"] = 1 }, PLAYER);
         Plant(new Dictionary<string, object> { ["_dailyRewardTime"] = Stored(claimed.Ticks), ["_dailyRewardIndex"] = 1, ["_ratingDone"] = true }, MASTER);
     }
 
-    private static DateTime StoredMoment(string block, string field)
-    {
-        Assert.True(BlockFile.TryUnwrap(File.ReadAllBytes(DDataHelper.PathOf(block)), out var payload), $"{block} is not a whole block");
-        var fields = MessagePackSerializer.Deserialize<Dictionary<string, object>>(payload, ContractlessStandardResolver.Options);
-        return new DateTime(Convert.ToInt64(((IDictionary<object, object>)fields[field])["_value"]), DateTimeKind.Utc);
-    }
+    private DateTime StoredMoment(string block, string field) =>
+        new(Convert.ToInt64(Blocks.ValueOf(Blocks.Read(data, block), field)), DateTimeKind.Utc);
 
     [Fact]
     public void Moments_stored_a_month_ahead_are_taken_as_now_and_the_reward_comes_back_a_day_later()

@@ -4,6 +4,7 @@ using ArtGen.Catalogue;
 using ArtGen.Character;
 using ArtGen.Kit;
 using ArtGen.Output;
+using ArtGen.Recolour;
 using ArtGen.Rig;
 using ArtGen.Scenes;
 using ArtGen.Ui;
@@ -44,13 +45,26 @@ public sealed class Generator(string repo, string output)
         Parallel.For(0, jobs.Count, k => rendered[k] = PartRenderer.Render(jobs[k].Part, jobs[k].Sprite));
         var bySkin = jobs.Select((j, k) => (j.Skin, Part: rendered[k])).Where(x => x.Part != null)
             .GroupBy(x => x.Skin).ToDictionary(g => g.Key, g => (IReadOnlyList<RenderedPart>)g.Select(x => x.Part!).ToList());
+        // Every costume item with parts of its own can be recoloured: its parts get a fabric and an ink layer.
+        var skins = items.Where(i => i.Type != CostumeType.BodyColor && bySkin.ContainsKey(i.Skin)).Select(i => i.Skin).ToArray();
+        var split = new IReadOnlyList<RenderedPart>[skins.Length];
+        Parallel.For(0, skins.Length, k => split[k] = FabricSplit.Split(bySkin[skins[k]]));
+        for (int k = 0; k < skins.Length; k++) bySkin[skins[k]] = split[k];
+        var recolourable = bySkin.Where(e => e.Value.Any(p => p.Fabric != null)).Select(e => e.Key).ToHashSet();
         IReadOnlyList<RenderedPart> PartsOf(string skin) => bySkin.TryGetValue(skin, out var list) ? list : [];
         var body = PartsOf(SkeletonWriter.BaseSkin);
         Log($"{jobs.Count} character parts");
 
         var icons = new Sprite[items.Count];
+        var iconLayers = new Sprite[items.Count][];
         var painter = new IconPainter(body);
-        Parallel.For(0, items.Count, k => icons[k] = new Sprite(items[k].Icon, painter.Paint(items[k], PartsOf(items[k].Skin))));
+        Parallel.For(0, items.Count, k =>
+        {
+            icons[k] = new Sprite(items[k].Icon, painter.Paint(items[k], PartsOf(items[k].Skin)));
+            iconLayers[k] = painter.PaintLayers(items[k], PartsOf(items[k].Skin)) is { } layers
+                ? [new Sprite(items[k].Icon + IconPainter.FabricSuffix, layers.Fabric), new Sprite(items[k].Icon + RenderedPart.InkSuffix, layers.Ink)]
+                : [];
+        });
         var ui = UiSprites.All().Concat(Logos.All()).ToList();
         var uiSprites = new Sprite[ui.Count];
         Parallel.For(0, ui.Count, k => uiSprites[k] = ui[k].Render());
@@ -61,8 +75,8 @@ public sealed class Generator(string repo, string output)
         var writes = new ConcurrentBag<Action>();
         foreach (var (name, list) in new (string, IEnumerable<Sprite>)[]
         {
-            ("character", rendered.Where(r => r != null).Select(r => new Sprite(r!.SpriteName, r.Image))),
-            ("icons", icons),
+            ("character", bySkin.Values.SelectMany(parts => parts).SelectMany(CharacterSprites)),
+            ("icons", icons.Concat(iconLayers.SelectMany(l => l))),
             ("ui", uiSprites.Concat(avatars)),
         })
             foreach (var page in Atlas.Pack(name, list)) writes.Add(() => Atlas.Write(sprites, page));
@@ -88,9 +102,14 @@ public sealed class Generator(string repo, string output)
         Log("atlases, pictures and previews written");
 
         SkeletonWriter.Write(Path.Combine(output, "skeleton.json"), body, items.Select(i => (i.Skin, PartsOf(i.Skin))));
-        CatalogueWriter.Write(Path.Combine(output, "catalogue.json"), items, outfits);
+        CatalogueWriter.Write(Path.Combine(output, "catalogue.json"), items, outfits, recolourable);
         File.WriteAllText(Path.Combine(output, "art.stamp"), $"items {items.Count}\nparts {jobs.Count}\n");
     }
+
+    /// <summary>A whole part as one sprite, or a recolourable one as its fabric (under the part's own name) and its ink.</summary>
+    static IEnumerable<Sprite> CharacterSprites(RenderedPart part) => part.Fabric is { } fabric
+        ? [new Sprite(part.SpriteName, fabric), new Sprite(part.InkSpriteName, part.Ink!)]
+        : [new Sprite(part.SpriteName, part.Image)];
 
     /// <summary>The outfit in the setup pose, composed exactly as the game combines skins (base, then items by slot value).</summary>
     public static Raster Preview(IReadOnlyList<Item> items, Outfit outfit, Func<string, IReadOnlyList<RenderedPart>> partsOf, IReadOnlyList<RenderedPart> body,

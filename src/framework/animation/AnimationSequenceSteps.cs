@@ -255,13 +255,12 @@ public sealed class AnimationSequenceStepGraphicColor : AnimationSequenceStepAct
         var animated = Animated(sequence);
         var start = animated.color;
         var end = _isUseTarget ? _target!.color : _relative ? Add(start, _value) : _value;
-        var tween = animated.TweenColor(end, DurationFor(MathF.Abs(Sum(end) - Sum(start)))).From(start);
+        var tween = animated.TweenColor(end, DurationFor(MathF.Abs(end.Magnitude() - start.Magnitude()))).From(start);
         if (sequence.graphic is { } own) own.color = end;
         return tween;
     }
 
     private static Color Add(Color x, Color y) => new(x.r + y.r, x.g + y.g, x.b + y.b, x.a + y.a);
-    private static float Sum(Color c) => c.r + c.g + c.b + c.a;
 }
 
 /// <summary>A pause in the timeline.</summary>

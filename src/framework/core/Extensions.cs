@@ -1,5 +1,9 @@
+using System.Numerics;
 using System.Security.Cryptography;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Dralven.Framework;
 
@@ -67,6 +71,65 @@ public static class ArrayExtensions
 
 public static class SceneObjectExtensions
 {
+    /// <summary>A copy of the template under <paramref name="parent"/>; with worldPositionStays the template's position is kept in the world.</summary>
+    public static SceneObject Create(this Template template, SceneObject? parent = null, bool worldPositionStays = false)
+    {
+        var obj = template.Instantiate();
+        if (parent != null) obj.SetParent(parent, worldPositionStays);
+        return obj;
+    }
+
+    /// <summary>A copy of the template placed at a world position and rotation.</summary>
+    public static SceneObject Create(this Template template, Vector3 position, float rotation, SceneObject? parent = null)
+    {
+        var obj = template.Create(parent);
+        obj.transform.position = position;
+        obj.transform.localRotation = rotation;
+        return obj;
+    }
+
+    /// <summary>A copy placed at the template's own position and angle plus those of <paramref name="target"/>.</summary>
+    public static SceneObject CreateRelative(this Template template, Transform target, SceneObject? parent = null)
+    {
+        var obj = template.Create(parent);
+        obj.transform.position = obj.transform.localPosition + target.position;
+        obj.transform.localRotation += target.rotation;
+        return obj;
+    }
+
+    /// <summary>A copy placed at the template's own position plus <paramref name="offset"/>.</summary>
+    public static SceneObject CreateRelative(this Template template, Vector3 offset, SceneObject? parent = null)
+    {
+        var obj = template.Create(parent);
+        obj.transform.position = obj.transform.localPosition + offset;
+        return obj;
+    }
+
+    /// <summary>A copy under <paramref name="parent"/> keeping the template's local position and scale.</summary>
+    public static SceneObject CreateRelativeLocal(this Template template, SceneObject parent) => template.Create(parent);
+
+    /// <summary>A copy under a UI rectangle, stretched over it: scale 1, position 0, anchors 0 to 1, no offsets.</summary>
+    public static SceneObject CreateFitUI(this Template template, SceneObject parent)
+    {
+        var obj = template.Create(parent);
+        obj.transform.localScale = Vector3.One;
+        obj.transform.localPosition = Vector3.Zero;
+        obj.rectTransform.Stretch();
+        return obj;
+    }
+
+    /// <summary>Destroys every child now, from the last to the first.</summary>
+    public static void DestroyChildrenImmediate(this SceneObject obj)
+    {
+        for (var i = obj.children.Count - 1; i >= 0; i--) SceneObject.DestroyImmediate(obj.children[i]);
+    }
+
+    /// <summary>Removes the object's component of type T, if it has one.</summary>
+    public static void RemoveComponent<T>(this SceneObject obj) where T : Component
+    {
+        if (obj.GetComponent<T>() is { } component) SceneObject.Destroy(component);
+    }
+
     /// <summary>Destroys every child, from the last to the first.</summary>
     public static void DestroyChildren(this SceneObject obj)
     {
@@ -85,4 +148,49 @@ public static class CameraExtensions
     public static void SetHeight(this Camera camera, float height) => camera.orthographicSize = height / 2;
     public static float GetWidth(this Camera camera) => camera.GetHeight() * camera.aspect;
     public static void SetWidth(this Camera camera, float width) => camera.SetHeight(width / camera.aspect);
+
+    /// <summary>The edges of the view in world units.</summary>
+    public static float Top(this Camera camera) => camera.transform.position.Y + camera.GetHeight() / 2;
+    public static float Bottom(this Camera camera) => camera.transform.position.Y - camera.GetHeight() / 2;
+    public static float Left(this Camera camera) => camera.transform.position.X - camera.GetWidth() / 2;
+    public static float Right(this Camera camera) => camera.transform.position.X + camera.GetWidth() / 2;
+}
+
+public static class ColorExtensions
+{
+    /// <summary>The sum of the four channels: how far apart two colours are, for speed-based colour steps.</summary>
+    public static float Magnitude(this Color color) => color.r + color.g + color.b + color.a;
+}
+
+public static class SpriteRendererExtensions
+{
+    public static void SetAlpha(this SpriteRenderer renderer, float alpha) => renderer.color = renderer.color with { a = alpha };
+}
+
+public static class Vector3Extensions
+{
+    /// <summary>The component-wise product.</summary>
+    public static Vector3 MultipliedBy(this Vector3 v, Vector3 other) => v * other;
+}
+
+public static class SpriteExtensions
+{
+    /// <summary>Width and height in world units.</summary>
+    public static float Width(this Sprite sprite) => sprite.source.width / sprite.pixelsPerUnit;
+    public static float Height(this Sprite sprite) => sprite.source.height / sprite.pixelsPerUnit;
+
+    /// <summary>The sprite's rectangle in its texture, in 0..1 texture coordinates.</summary>
+    public static Rect UV(this Sprite sprite) =>
+        new(sprite.source.x / sprite.texture.width, sprite.source.y / sprite.texture.height,
+            sprite.source.width / sprite.texture.width, sprite.source.height / sprite.texture.height);
+
+    /// <summary>The pivot in sprite pixels from the bottom-left corner.</summary>
+    public static Vector2 PivotPixels(this Sprite sprite) => sprite.pivot * sprite.size;
+
+    /// <summary>The largest size with the sprite's proportions that fits in <paramref name="box"/>.</summary>
+    public static Vector2 FittedSize(this Sprite sprite, Vector2 box)
+    {
+        var scale = MathF.Min(box.X / sprite.source.width, box.Y / sprite.source.height);
+        return sprite.size * scale;
+    }
 }

@@ -15,7 +15,7 @@ internal static class BlockCommit
 {
     private const string RECORD_FILE = StorageNames.COMMIT_RECORD;
     private const string HEADER = "DFC1";
-    private const long MAX_RECORD_BYTES = 64 << 10;
+    private const int MAX_RECORD_BYTES = 64 << 10;
 
     private readonly record struct Entry(string temporary, string fileName, long length, uint crc);
 
@@ -47,26 +47,33 @@ internal static class BlockCommit
         File.Delete(Path.Combine(folder, RECORD_FILE));
     }
 
-    /// <summary>Finishes a commit that was cut short, if the folder holds one; a damaged record is dropped.</summary>
+    /// <summary>
+    /// Finishes a commit that was cut short, if the folder holds one (a damaged record is dropped); then removes
+    /// the temporary files that belong to no commit, the leftovers of writes cut short.
+    /// </summary>
     public static void Recover(string folder)
     {
         var record = Path.Combine(folder, RECORD_FILE);
-        if (!File.Exists(record)) return;
-        try
+        if (File.Exists(record))
         {
-            var info = new FileInfo(record);
-            if (info.Length <= MAX_RECORD_BYTES && TryParse(File.ReadAllText(record), out var entries))
+            try
             {
-                RollForward(folder, entries);
-                Log.Info($"Finished an interrupted save of {entries.Count} blocks");
+                var file = RegularFile.Read(record, MAX_RECORD_BYTES);
+                if (file.ok && TryParse(file.text, out var entries))
+                {
+                    RollForward(folder, entries);
+                    Log.Info($"Finished an interrupted save of {entries.Count} blocks");
+                }
+                else Log.Warning($"Dropped a damaged save record in {folder}");
+                File.Delete(record);
             }
-            else Log.Warning($"Dropped a damaged save record in {folder}");
-            File.Delete(record);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not finish an interrupted save in {folder}: {e.Message}");
+                return;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not finish an interrupted save in {folder}: {e.Message}");
-        }
+        AtomicFile.RemoveLeftovers(folder);
     }
 
     // A temporary file that no longer matches the record was renamed already (or rewritten since): it is left alone.
@@ -81,9 +88,9 @@ internal static class BlockCommit
 
     private static bool Matches(string path, Entry entry)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists || info.Length != entry.length) return false;
-        return Crc32.HashToUInt32(File.ReadAllBytes(path)) == entry.crc;
+        if (entry.length > DDataHelper.MAX_FILE_BYTES) return false;
+        var file = RegularFile.Read(path, (int)entry.length);
+        return file.ok && file.bytes.Length == entry.length && Crc32.HashToUInt32(file.bytes) == entry.crc;
     }
 
     private static string Format(List<Entry> entries)

@@ -12,6 +12,7 @@ public abstract class DDataBlock
     private static readonly List<IBlockSlot> s_loaded = new();
     private static readonly List<IBlockSlot> s_changed = new();
     private static readonly HashSet<string> s_failing = new();
+    private static readonly List<IBlockSlot> s_unreadable = new();
 
     static DDataBlock() => StaticState.Register(ForgetAll);
 
@@ -28,6 +29,14 @@ public abstract class DDataBlock
 
     public static bool hasChanges => s_changed.Count > 0;
 
+    /// <summary>Blocks whose file is there but could not be read: this run plays them from defaults and never writes them.</summary>
+    public static int unreadableCount => s_unreadable.Count;
+
+    private protected static void KeepFileAsItIs(IBlockSlot slot)
+    {
+        if (!s_unreadable.Contains(slot)) s_unreadable.Add(slot);
+    }
+
     private protected static void Register(IBlockSlot slot)
     {
         if (!s_loaded.Contains(slot)) s_loaded.Add(slot);
@@ -43,7 +52,7 @@ public abstract class DDataBlock
 
     internal static void MarkChanged(IBlockSlot slot)
     {
-        if (!s_changed.Contains(slot)) s_changed.Add(slot);
+        if (!s_changed.Contains(slot) && !s_unreadable.Contains(slot)) s_changed.Add(slot);
     }
 
     /// <summary>
@@ -59,6 +68,10 @@ public abstract class DDataBlock
             if (slot.Serialize() is { } bytes) blocks.Add((slot.fileName, bytes));
         try
         {
+            // A file the loader would refuse must never replace one it accepts; the rest of the commit waits with it,
+            // as with any failed write, so that a purchase is never half on disk.
+            if (blocks.Find(b => b.bytes.Length > DDataHelper.MAX_FILE_BYTES) is { fileName: { } tooLarge } block)
+                throw new IOException($"{tooLarge} would be {block.bytes.Length} bytes, more than a block may hold");
             if (blocks.Count > 0) DDataHelper.Commit(blocks);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -87,6 +100,7 @@ public abstract class DDataBlock
         s_loaded.Clear();
         s_changed.Clear();
         s_failing.Clear();
+        s_unreadable.Clear();
     }
 
     private protected static void Unmark(IBlockSlot slot) => s_changed.Remove(slot);
@@ -108,11 +122,12 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
             if (s_instance != null) return s_instance;
             s_instance = Load(s_slot, static () =>
             {
-                var stored = DDataHelper.Load<T>(T.fileName);
+                var stored = DDataHelper.Load<T>(T.fileName, out var unreadable);
                 var block = stored ?? new T();
                 block.Init();
+                if (unreadable) KeepFileAsItIs(s_slot);
                 // A block made from defaults is written too, so that what this run shows survives a crash.
-                if (stored is null) MarkChanged(s_slot);
+                else if (stored is null) MarkChanged(s_slot);
                 return block;
             });
             return s_instance;

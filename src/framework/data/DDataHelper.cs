@@ -8,7 +8,7 @@ namespace Dralven.Framework;
 public static class DDataHelper
 {
     /// <summary>Files larger than this are not ours; they load as defaults instead of filling memory.</summary>
-    private const int MAX_FILE_BYTES = 8 << 20;
+    internal const int MAX_FILE_BYTES = 8 << 20;
 
     /// <summary>
     /// Only formatters made at build time: nothing is generated while the game runs, so a native build stores
@@ -38,14 +38,24 @@ public static class DDataHelper
     }
 
     /// <summary>The stored block, or nothing when the file is missing, damaged or unreadable.</summary>
-    public static T? Load<T>(string fileName) where T : class
+    public static T? Load<T>(string fileName) where T : class => Load<T>(fileName, out _);
+
+    /// <param name="unreadable">
+    /// The file is there but could not be read (permission, I/O error): its contents are unknown, not bad, so it
+    /// must not be replaced. A damaged or foreign file is not unreadable: defaults replace it.
+    /// </param>
+    internal static T? Load<T>(string fileName, out bool unreadable) where T : class
     {
+        unreadable = false;
         try
         {
             // A save cut short by a crash is finished before anything is read.
             if (Directory.Exists(folder)) BlockCommit.Recover(folder);
             var file = RegularFile.Read(PathOf(fileName), MAX_FILE_BYTES);
-            if (file.status is not (FileReadStatus.Read or FileReadStatus.Missing))
+            unreadable = file.status == FileReadStatus.Unreadable;
+            if (unreadable)
+                Engine.Platform.Log.Error($"{fileName} could not be read ({file.error}): it is left as it is, and what changes in it this run cannot be saved");
+            else if (file.status is not (FileReadStatus.Read or FileReadStatus.Missing))
                 Engine.Platform.Log.Warning($"{fileName} not read ({file.reason}), starting from defaults");
             if (!file.ok || !BlockFile.TryUnwrap(file.bytes, out var payload)) return null;
             return MessagePackSerializer.Deserialize<T>(payload, s_options);

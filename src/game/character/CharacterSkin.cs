@@ -16,6 +16,7 @@ public sealed class CharacterSkin : Component
 
     // All characters share one skeleton data, so a name is searched for only once in the whole run.
     private static readonly Dictionary<string, Skin?> s_skinDict = new();
+    private static readonly Dictionary<(string skin, Color color), Skin?> s_recolouredDict = new();
     private static SkeletonData? s_skinDictData;
 
     internal CharacterBackground? _background;
@@ -117,6 +118,15 @@ public sealed class CharacterSkin : Component
 
     public Costume? GetCostume(CostumeType type) => _costumeDict.GetValueOrDefault(type);
 
+    /// <summary>The swatch of every recoloured item worn, by skin name (what a saved look stores beside the names).</summary>
+    public Dictionary<string, int> GetCostumeColors()
+    {
+        var colors = new Dictionary<string, int>();
+        foreach (var costume in _costumeDict.Values)
+            if (costume.IsValid() && costume.swatch > 0) colors[costume.skin] = costume.swatch;
+        return colors;
+    }
+
     /// <summary>The skin names of the valid items worn, in the map's order (what a saved look stores).</summary>
     public List<string> GetCostumesString()
     {
@@ -148,7 +158,7 @@ public sealed class CharacterSkin : Component
         foreach (var type in CostumeTypeHelper.types)
         {
             if (!IsSkeletonSlot(type) || !_costumeDict.TryGetValue(type, out var costume) || !costume.IsValid()) continue;
-            if (GetSkin(skeleton.data, costume.skin) is { } skin) itemSkin.AddSkin(skin);
+            if (GetSkin(skeleton.data, costume) is { } skin) itemSkin.AddSkin(skin);
         }
 
         var combined = new Skin(SKIN_COMBINED);
@@ -185,13 +195,36 @@ public sealed class CharacterSkin : Component
         type != CostumeType.BodyColor && type is not (CostumeType.Background or CostumeType.BackgroundSolid
             or CostumeType.BackgroundGradient or CostumeType.BackgroundDecor);
 
+    private static void UseData(SkeletonData data)
+    {
+        if (s_skinDictData == data) return;
+        s_skinDict.Clear();
+        s_recolouredDict.Clear();
+        s_skinDictData = data;
+    }
+
+    /// <summary>The item's skin; a recoloured item's is a copy whose fabric attachments take the swatch colour.</summary>
+    private static Skin? GetSkin(SkeletonData data, Costume costume)
+    {
+        if (costume.swatch == 0 || CostumeManager.SwatchColor(costume.swatch) is not { } color) return GetSkin(data, costume.skin);
+        UseData(data);
+        var key = (costume.skin, color);
+        if (!s_recolouredDict.TryGetValue(key, out var recoloured))
+        {
+            if (GetSkin(data, costume.skin) is { } authored)
+            {
+                recoloured = new Skin($"{authored.name}#{costume.swatch}");
+                foreach (var (slot, name, attachment) in authored.attachments)
+                    recoloured.SetAttachment(slot, name, attachment is RegionAttachment { overlay: not null } region ? region.WithColor(color) : attachment);
+            }
+            s_recolouredDict.Add(key, recoloured);
+        }
+        return recoloured;
+    }
+
     private static Skin? GetSkin(SkeletonData data, string name)
     {
-        if (s_skinDictData != data)
-        {
-            s_skinDict.Clear();
-            s_skinDictData = data;
-        }
+        UseData(data);
         if (!s_skinDict.TryGetValue(name, out var skin))
         {
             skin = data.FindSkin(name);

@@ -5,7 +5,10 @@ using Engine.Platform;
 
 namespace Game;
 
-/// <summary>One item as the art tool describes it.</summary>
+/// <summary>
+/// One item as the art tool describes it. <paramref name="recolour"/>: its art has a fabric layer that takes a
+/// swatch; <paramref name="tint"/>: the swatch colour a copy of its display shows (none: the authored colours).
+/// </summary>
 public sealed record CatalogueItem(
     string skin,
     CostumeType type,
@@ -13,7 +16,9 @@ public sealed record CatalogueItem(
     Color color,
     bool isDefault,
     string icon,
-    string? picture);
+    string? picture,
+    bool recolour = false,
+    Color? tint = null);
 
 /// <summary>A ready-made outfit as a list of item skin names.</summary>
 public sealed record CatalogueOutfit(string name, IReadOnlyList<string> costumes);
@@ -21,6 +26,9 @@ public sealed record CatalogueOutfit(string name, IReadOnlyList<string> costumes
 public sealed record Catalogue(IReadOnlyList<CatalogueItem> costumes, IReadOnlyList<CatalogueOutfit> characters)
 {
     public static readonly Catalogue empty = new([], []);
+
+    /// <summary>The colours a recolourable item can take, after its own.</summary>
+    public IReadOnlyList<Color> swatches { get; init; } = [];
 }
 
 /// <summary>Reads the generated catalogue file. Bad entries are skipped with a warning; a bad file gives an empty catalogue.</summary>
@@ -63,7 +71,14 @@ public static partial class CatalogueFile
         foreach (var dto in file.characters ?? [])
             if (dto is not null) outfits.Add(new CatalogueOutfit(dto.name ?? "", dto.costumes?.OfType<string>().ToArray() ?? []));
 
-        return new Catalogue(items, outfits);
+        var swatches = new List<Color>();
+        foreach (var hex in file.swatches ?? [])
+        {
+            try { swatches.Add(Color.FromHex(hex ?? "")); }
+            catch (FormatException) { Log.Warning($"Catalogue swatch '{hex}' skipped: bad colour"); }
+        }
+
+        return new Catalogue(items, outfits) { swatches = swatches };
     }
 
     private static CatalogueItem? ToItem(ItemDto? dto)
@@ -77,7 +92,7 @@ public static partial class CatalogueFile
         Color color;
         try { color = string.IsNullOrEmpty(dto.color) ? Color.white : Color.FromHex(dto.color); }
         catch (FormatException) { return Skip(dto, $"bad colour '{dto.color}'"); }
-        return new CatalogueItem(dto.skin, type, theme, color, dto.isDefault, dto.icon ?? "", string.IsNullOrEmpty(dto.picture) ? null : dto.picture);
+        return new CatalogueItem(dto.skin, type, theme, color, dto.isDefault, dto.icon ?? "", string.IsNullOrEmpty(dto.picture) ? null : dto.picture, dto.recolour);
     }
 
     private static CatalogueItem? Skip(ItemDto? dto, string why)
@@ -90,6 +105,7 @@ public static partial class CatalogueFile
     {
         public List<ItemDto?>? costumes { get; set; }
         public List<OutfitDto?>? characters { get; set; }
+        public List<string?>? swatches { get; set; }
     }
 
     private sealed class ItemDto
@@ -101,6 +117,7 @@ public static partial class CatalogueFile
         public bool isDefault { get; set; }
         public string? icon { get; set; }
         public string? picture { get; set; }
+        public bool recolour { get; set; }
     }
 
     private sealed class OutfitDto

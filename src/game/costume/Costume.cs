@@ -14,6 +14,9 @@ public sealed class Costume : Component
     internal bool _isDefault;
     internal string _icon = "";
     internal string? _picture;
+    internal bool _recolour;
+    private int _swatch;
+    private Costume? _original;
     private CostumeData? _data;
 
     public string skin => _skin;
@@ -32,6 +35,15 @@ public sealed class Costume : Component
     /// <summary>Sprite name of the full picture (background items only).</summary>
     public string? picture => _picture;
 
+    /// <summary>The art takes a swatch colour.</summary>
+    public bool canRecolour => _recolour;
+
+    /// <summary>0: the authored colours; n: the catalogue's n-th swatch.</summary>
+    public int swatch => _swatch;
+
+    /// <summary>The catalogue item itself; a recoloured item is a copy that shares its skin, price and ownership.</summary>
+    public Costume original => _original ?? this;
+
     /// <summary>Stored ownership and price, fetched once; the price table changes the same object in place.</summary>
     public CostumeData data => _data ??= DataCostume.Get(_skin);
 
@@ -48,13 +60,23 @@ public sealed class Costume : Component
         _isDefault = item.isDefault;
         _icon = item.icon;
         _picture = item.picture;
+        _recolour = item.recolour;
         _data = null;
     }
 
-    /// <summary>The catalogue record this item was made from, e.g. to build another copy of its display.</summary>
-    public CatalogueItem ToCatalogueItem() => new(_skin, _type, _characterType, _color, _isDefault, _icon, _picture);
+    /// <summary>Makes this the <paramref name="item"/> in swatch <paramref name="swatchIndex"/>.</summary>
+    internal void SetRecoloured(Costume item, int swatchIndex)
+    {
+        Set(item.ToCatalogueItem());
+        _original = item;
+        _swatch = swatchIndex;
+    }
 
-    public override string ToString() => $"{_type} {_skin}";
+    /// <summary>The catalogue record this item was made from, e.g. to build another copy of its display.</summary>
+    public CatalogueItem ToCatalogueItem() =>
+        new(_skin, _type, _characterType, _color, _isDefault, _icon, _picture, _recolour, CostumeManager.SwatchColor(_swatch));
+
+    public override string ToString() => _swatch == 0 ? $"{_type} {_skin}" : $"{_type} {_skin} #{_swatch}";
 }
 
 public static class CostumeExtensions

@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Scenes;
 
@@ -17,6 +18,9 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
     internal List<CostumeCharacter> _characters = new();
     private readonly Dictionary<string, Costume> _costumeDict = new();
     private readonly Dictionary<CostumeType, List<Costume>> _configByTypeDict = new();
+    private readonly Dictionary<(string skin, int swatch), Costume> _recoloured = new();
+    private IReadOnlyList<Color> _swatches = [];
+    private SceneObject? _holder;
 
     /// <summary>
     /// Builds an item's display object under the given parent (the screen builder supplies the icon template).
@@ -35,11 +39,12 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
     private void Init()
     {
         var catalogue = _catalogue ?? CatalogueFile.Load(CatalogueFile.defaultPath);
+        _swatches = catalogue.swatches;
         // The items share one inactive holder: a display object each would make the scene grow with the catalogue.
         // Displays are built only as copies, where an item is shown.
         using (BuildScope.Begin())
         {
-            var holder = new SceneObject(CATALOGUE_HOLDER, gameObject);
+            var holder = _holder = new SceneObject(CATALOGUE_HOLDER, gameObject);
             holder.SetActive(false);
             foreach (var item in catalogue.costumes)
             {
@@ -86,6 +91,30 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
         var display = instance?.displayFactory?.Invoke(item, parent) ?? new SceneObject(item.skin, parent);
         display.GetOrAddComponent<Costume>().Set(item);
         return display;
+    }
+
+    /// <summary>The swatch colours; swatch n is the n-th (1-based), 0 the item's own colours.</summary>
+    public static IReadOnlyList<Color> swatches => instance?._swatches ?? [];
+
+    /// <summary>The colour of swatch n; none for the authored colours or a swatch the palette lacks.</summary>
+    public static Color? SwatchColor(int swatch) => swatch > 0 && swatch <= swatches.Count ? swatches[swatch - 1] : null;
+
+    /// <summary>
+    /// The item in swatch n: one shared copy per item and swatch, made the first time it is asked for, so that an
+    /// outfit map stays a map of items. Swatch 0, a swatch outside the palette or an item that cannot be recoloured
+    /// give the catalogue item itself.
+    /// </summary>
+    public static Costume Recolour(Costume costume, int swatch)
+    {
+        var item = costume.original;
+        if (!item.canRecolour || SwatchColor(swatch) is null || instance is not { _holder: { } holder } manager) return item;
+        if (!manager._recoloured.TryGetValue((item.skin, swatch), out var recoloured))
+        {
+            recoloured = holder.AddComponent<Costume>();
+            recoloured.SetRecoloured(item, swatch);
+            manager._recoloured.Add((item.skin, swatch), recoloured);
+        }
+        return recoloured;
     }
 
     /// <summary>The catalogue, in catalogue order.</summary>

@@ -57,6 +57,17 @@ public sealed class CostumeChoiceCharacter : MonoCached
     /// <summary>A new random outfit; with <paramref name="isUnlockedRequire"/> only owned or free items (body colour aside).</summary>
     public Dictionary<CostumeType, Costume?> GetRandomCostume(bool isUnlockedRequire) => CostumeRandom.Generate(isUnlockedRequire);
 
+    /// <summary>Gives the item worn in the slot another colour (0: its own); a step like any other change.</summary>
+    public void Recolour(CostumeType type, int swatch)
+    {
+        if (skin.GetCostume(type) is not { } worn || !worn.IsValid()) return;
+        var recoloured = CostumeManager.Recolour(worn, swatch);
+        if (ReferenceEquals(recoloured, worn)) return;
+        skin.Equip(recoloured, updateSkin: true);
+        StaticBus<EventCostumeChoiceItemConfirm>.Post(new EventCostumeChoiceItemConfirm(recoloured));
+        Step();
+    }
+
     private void StaticBus_CostumeChoiceItem(EventCostumeChoiceItem e)
     {
         var costume = e.costume;

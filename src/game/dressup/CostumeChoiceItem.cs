@@ -11,8 +11,19 @@ namespace Game;
 public sealed class CostumeChoiceItem : CostumeChoiceGridEntry
 {
     private Costume? _costume;
+    private Costume? _worn;
 
     public Costume? costume => _costume;
+
+    /// <summary>What the icon shows: the item as worn (in its swatch) while it is worn, else the catalogue item.</summary>
+    public Costume? shown => _worn ?? _costume;
+
+    /// <summary>Marks the item worn in that colour, or not worn.</summary>
+    public void SetWorn(Costume? worn)
+    {
+        _worn = worn;
+        SetSelected(worn is not null);
+    }
     public override CostumeType costumeType => _costume?.type ?? CostumeType.Unset;
     public bool isLocked => _costume is { } c && !c.isUnlocked;
     public bool showsAdBadge => isLocked && _costume!.price.type == CostumePrice.Type.Reward;

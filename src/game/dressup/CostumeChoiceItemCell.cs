@@ -55,7 +55,7 @@ public sealed class CostumeChoiceItemCell : UIButtonBase
         _objRender?.SetActive(item is not null);
         _objUnlockAd?.SetActive(item?.showsAdBadge ?? false);
         _objUnlockGem?.SetActive(item?.showsGemBadge ?? false);
-        if (item?.costume is { } costume) InitPrefab(costume);
+        if (item?.shown is { } costume) InitPrefab(costume);
     }
 
     /// <summary>Shows a small copy of the item's display; a cell keeps the copy while it shows the same item.</summary>

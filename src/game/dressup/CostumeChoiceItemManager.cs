@@ -146,14 +146,20 @@ public sealed class CostumeChoiceItemManager : MonoCached
     {
         if (!_entriesByType.TryGetValue(e.costume.type, out var entries)) return;
         foreach (var entry in entries)
-            entry.SetSelected(entry is CostumeChoiceItem item && ReferenceEquals(item.costume, e.costume));
+        {
+            if (entry is CostumeChoiceItem item) item.SetWorn(ReferenceEquals(item.costume, e.costume.original) ? e.costume : null);
+            else entry.SetSelected(false);
+        }
     }
 
     private void StaticBus_CostumeChoiceItemUnconfirm(EventCostumeChoiceItemUnconfirm e)
     {
         if (!_entriesByType.TryGetValue(e.costumeType, out var entries)) return;
         foreach (var entry in entries)
-            entry.SetSelected(entry is not CostumeChoiceItem item || (item.costume?.isDefault ?? false));
+        {
+            if (entry is CostumeChoiceItem item) item.SetWorn(item.costume is { isDefault: true } bare ? bare : null);
+            else entry.SetSelected(true);
+        }
     }
 
     private void StaticBus_CostumeChoiceTabItem(EventCostumeChoiceTabItem e)

@@ -57,7 +57,7 @@ public sealed class Photograph : MonoCached
     {
         if (_data is null) return;
         _uiGroup?.Hide();
-        if (_character != null) _data.costumes = _character.GetCostumesString();
+        if (_character != null) _data.Store(_character);
         DataArchive.Set(_data);
         // Written at once: a look the player saved must survive the game being killed.
         DataArchive.Save();

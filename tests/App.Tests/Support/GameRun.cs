@@ -20,16 +20,16 @@ public static class GameRun
 
     private static readonly Lazy<string> s_executable = new(Locate);
 
-    /// <param name="user">Run as this unprivileged user (through setpriv), for faults that root would not feel.</param>
-    public static GameResult Start(IEnumerable<string> arguments, string? user = null)
+    /// <param name="unprivileged">Run as <see cref="Machine.UNPRIVILEGED_USER"/> (through setpriv), for faults that root would not feel.</param>
+    public static GameResult Start(IEnumerable<string> arguments, bool unprivileged = false)
     {
-        var start = new ProcessStartInfo(user == null ? "dotnet" : "setpriv")
+        var start = new ProcessStartInfo(unprivileged ? "setpriv" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (user != null)
-            foreach (var a in new[] { $"--reuid={user}", $"--regid={user}", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
+        if (unprivileged)
+            foreach (var a in Machine.SetprivOptions().Append("dotnet")) start.ArgumentList.Add(a);
         start.ArgumentList.Add(s_executable.Value);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
@@ -45,11 +45,13 @@ public static class GameRun
     }
 
     /// <summary>A headless run of a script on a data folder, with any further options.</summary>
-    public static GameResult Script(string dataDir, string script, params string[] options)
+    public static GameResult Script(string dataDir, string script, params string[] options) => Script(false, dataDir, script, options);
+
+    public static GameResult Script(bool unprivileged, string dataDir, string script, params string[] options)
     {
         var file = Path.Combine(Path.GetTempPath(), $"dressup-script-{Guid.NewGuid():N}.txt");
         File.WriteAllText(file, script);
-        try { return Start(["--headless", "--data-dir", dataDir, "--script", file, .. options]); }
+        try { return Start(["--headless", "--data-dir", dataDir, "--script", file, .. options], unprivileged); }
         finally { File.Delete(file); }
     }
 

@@ -15,8 +15,11 @@ public static class Machine
     private static readonly Lazy<string?> s_unprivileged = new(() =>
         !OperatingSystem.IsLinux() ? "not Linux"
         : !isRoot ? "not root, so no other user to become"
-        : Run("setpriv", $"--reuid={UNPRIVILEGED_USER}", $"--regid={UNPRIVILEGED_USER}", "--clear-groups", "true") != 0 ? $"setpriv cannot become {UNPRIVILEGED_USER}"
+        : Run("setpriv", [.. SetprivOptions(), "true"]) != 0 ? $"setpriv cannot become {UNPRIVILEGED_USER}"
         : null);
+
+    /// <summary>The options that make setpriv run a program as <see cref="UNPRIVILEGED_USER"/>, with that user's own group.</summary>
+    public static string[] SetprivOptions() => [$"--reuid={UNPRIVILEGED_USER}", $"--regid={Output("id", "-g", UNPRIVILEGED_USER)}", "--clear-groups"];
 
     public static void MakeFifo(string path)
     {
@@ -32,21 +35,25 @@ public static class Machine
 
     public static void Unmount(string folder) => Run("umount", "-l", folder);
 
-    public static int Run(string program, params string[] arguments)
+    public static int Run(string program, params string[] arguments) => Execute(program, arguments).exitCode;
+
+    private static string Output(string program, params string[] arguments) => Execute(program, arguments).output.Trim();
+
+    private static (int exitCode, string output) Execute(string program, string[] arguments)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in arguments) start.ArgumentList.Add(a);
         try
         {
             using var process = Process.Start(start)!;
-            process.StandardOutput.ReadToEnd();
+            var output = process.StandardOutput.ReadToEnd();
             process.StandardError.ReadToEnd();
             process.WaitForExit();
-            return process.ExitCode;
+            return (process.ExitCode, output);
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            return -1;
+            return (-1, "");
         }
     }
 }

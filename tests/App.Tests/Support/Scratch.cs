@@ -9,10 +9,12 @@ public sealed class Scratch : IDisposable
 
     public string Path(params string[] parts) => System.IO.Path.Combine([root, .. parts]);
 
+    /// <summary>A folder (made if missing) that every user may write in.</summary>
     public string Folder(params string[] parts)
     {
         var path = Path(parts);
         Directory.CreateDirectory(path);
+        File.SetUnixFileMode(path, (UnixFileMode)Convert.ToInt32("777", 8));
         return path;
     }
 

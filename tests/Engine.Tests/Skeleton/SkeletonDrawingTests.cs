@@ -55,6 +55,31 @@ public class SkeletonDrawingTests
     }
 
     [Fact]
+    public void An_overlay_draws_over_its_tinted_fabric_with_only_the_opacity_of_the_colours()
+    {
+        var data = Data();
+        var hatSlot = data.FindSlot("hat")!.index;
+        var fabric = new RegionAttachment("hat", "hat_red", 30, 10, color: new Color(0.2f, 0.4f, 1f, 0.5f), overlay: "back");
+        var skin = new Skin("hat/recoloured");
+        skin.SetAttachment(hatSlot, "hat", fabric.WithColor(new Color(1f, 0.5f, 0.25f, 0.5f)));
+        var skeleton = new SkeletonInstance(data);
+        skeleton.SetSkin(skin);
+        skeleton.FindSlot("hat")!.attachmentName = "hat";
+        skeleton.UpdateWorldTransform();
+        var renderer = new RecordingRenderer();
+
+        SkeletonDrawer.Draw(skeleton, Sprites, s_toScreen, renderer, new Color(1, 1, 1, 0.8f));
+
+        var (tinted, ink) = (renderer.quads[^2], renderer.quads[^1]);
+        Assert.Equal((Sprites("hat_red")!.source, Sprites("back")!.source), (tinted.source, ink.source));
+        Assert.Equal(tinted.quad, ink.quad);
+        AssertNear(0.25f, tinted.color.b);
+        AssertNear(0.4f, tinted.color.a);
+        Assert.Equal((1f, 1f, 1f), (ink.color.r, ink.color.g, ink.color.b));
+        AssertNear(0.4f, ink.color.a);
+    }
+
+    [Fact]
     public void Rotated_bones_rotate_their_quads_and_hidden_slots_draw_nothing()
     {
         var skeleton = Posed("hat/red");

@@ -70,8 +70,9 @@ public sealed class BlockCommitTests : IDisposable
 
         Assert.Equal(100, DataResources.gem.value);
         Assert.False(File.Exists(Path.Combine(_folder.root, "outside")));
-        Assert.True(File.Exists(Path.Combine(folder, ".x.tmp")));
         Assert.False(File.Exists(Path.Combine(folder, StorageNames.COMMIT_RECORD)));
+        // The temporary file belongs to no commit now: a leftover, removed rather than moved.
+        Assert.False(File.Exists(Path.Combine(folder, ".x.tmp")));
     }
 
     private static string ResourcesFile => DataResources.fileName;

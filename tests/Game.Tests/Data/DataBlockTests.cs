@@ -273,18 +273,17 @@ public sealed class DataBlockTests : IDisposable
 
     private static byte[] Frame(byte[] payload) => BlockFile.Wrap(payload);
 
-    [Fact]
+    [SkippableFact]
     public void A_failed_save_is_logged_once_per_block_keeps_the_files_before_it_and_the_next_save_writes_everything()
     {
+        using var disk = FullDisk.MountOn(DDataHelper.folder);
         DataResources.gem.value = 10;
         DataSettings.vibration.value = true;
         DDataBlock.SaveAll();
         var before = File.ReadAllBytes(SaveFolder.PathOf<DataResources>());
         DataSettings.vibration.value = false;
         DataResources.gem.value = 99;
-        // Occupy the temporary file's name so the write cannot even start.
-        var blocker = Path.Combine(DDataHelper.folder, $".{DataResources.fileName}.tmp");
-        Directory.CreateDirectory(blocker);
+        disk.Fill();
         var errors = new List<string>();
         var previousSink = Log.sink;
         Log.sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
@@ -303,11 +302,42 @@ public sealed class DataBlockTests : IDisposable
         Assert.Contains(errors, e => e.Contains(DataResources.fileName));
         Assert.Contains(errors, e => e.Contains(DataSettings.fileName));
         Assert.Equal(before, File.ReadAllBytes(SaveFolder.PathOf<DataResources>()));
-        Directory.Delete(blocker);
+        // The failed writes took their temporary files with them.
+        Assert.Empty(Directory.GetFiles(DDataHelper.folder, ".*.tmp"));
+        disk.Empty();
         Assert.True(DDataBlock.SaveChanged());
         SaveFolder.Restart();
         Assert.Equal(99, DataResources.gem.value);
         Assert.False(DataSettings.vibration.value);
+    }
+
+    [Fact]
+    public void A_block_grown_past_what_the_loader_accepts_is_never_written_over_the_one_it_accepts()
+    {
+        DataCostume.Get("hat/star").Unlock();
+        DataCostume.Save();
+        var before = File.ReadAllBytes(SaveFolder.PathOf<DataCostume>());
+        var errors = new List<string>();
+        var previousSink = Log.sink;
+        Log.sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        try
+        {
+            var padding = new string('x', 100);
+            for (var i = 0; i < 90_000; i++) DataCostume.Get($"made_up/{i}{padding}");
+            DataResources.gem.value = 5;
+            Assert.False(DDataBlock.SaveAll());
+        }
+        finally
+        {
+            Log.sink = previousSink;
+        }
+
+        Assert.Contains(errors, e => e.Contains(DataCostume.fileName) && e.Contains("more than a block may hold"));
+        Assert.Equal(before, File.ReadAllBytes(SaveFolder.PathOf<DataCostume>()));
+        SaveFolder.Restart();
+        Assert.True(DataCostume.Get("hat/star").isUnlocked);
+        // The rest of that save waits with it, as after any failed write: all or nothing.
+        Assert.NotEqual(5, DataResources.gem.value);
     }
 
     [Fact]

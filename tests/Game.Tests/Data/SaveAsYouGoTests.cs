@@ -88,16 +88,16 @@ public sealed class SaveAsYouGoTests : IDisposable
         Assert.False(KeyValueStore.current.hasChanges);
     }
 
-    [Fact]
+    [SkippableFact]
     public void After_a_failed_write_play_goes_on_and_the_next_possible_save_writes_everything_that_changed()
     {
+        using var disk = FullDisk.MountOn(DDataHelper.folder);
         var errors = new List<string>();
         var previousSink = Log.sink;
         Log.sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
-        var blocker = Path.Combine(DDataHelper.folder, $".{DataResources.fileName}.tmp");
         try
         {
-            Directory.CreateDirectory(blocker);
+            disk.Fill();
             DataResources.gem.value = 7;
             DataCostume.Get("hat/star").Unlock();
             Frames(5 * 60);
@@ -105,7 +105,7 @@ public sealed class SaveAsYouGoTests : IDisposable
             Assert.Contains(errors, e => e.Contains(DataResources.fileName));
             Assert.Contains(errors, e => e.Contains(DataCostume.fileName));
             Assert.Equal(errors.Count, errors.Distinct().Count());
-            Directory.Delete(blocker);
+            disk.Empty();
             DataPlayer.name.value = "Mai";
             Frames((int)(SaveScheduler.RETRY_SECONDS * 60) + 1);
         }

@@ -1,13 +1,14 @@
 using Dralven.Framework;
 using Engine.Hosting;
 using Engine.Platform;
+using Game.Tests.Data;
 
 namespace Game.Tests.Robustness;
 
 /// <summary>
 /// The real game on a data folder it cannot write: every save fails with an error in the log, the game plays on,
 /// and what was on disk before stays readable. The faults are made so that they hold for root too: a full disk is
-/// a temporary file that leads to /dev/full, a read-only folder is a file where the folder should be.
+/// a small mounted disk filled to the last byte, a read-only folder is a file where the folder should be.
 /// </summary>
 public sealed class DataFolderFaultTests : IDisposable
 {
@@ -30,24 +31,22 @@ public sealed class DataFolderFaultTests : IDisposable
 
     private string blocks => Path.Combine(_root, StorageNames.SAVE_FOLDER);
 
-    [Fact]
+    [SkippableFact]
     public void On_a_full_disk_saves_fail_with_an_error_and_the_files_before_them_stay()
     {
+        using var disk = FullDisk.MountOn(_root);
         DataFolder.Override(_root);
         DataResources.gem.value = 77;
         DataResources.Save();
         DDataBlock.ForgetAll();
-        foreach (var name in BlockNames().Append("settings.json"))
-        {
-            var folder = name == "settings.json" ? _root : blocks;
-            Directory.CreateDirectory(folder);
-            File.CreateSymbolicLink(Path.Combine(folder, $".{name}.tmp"), "/dev/full");
-        }
+        disk.Fill();
 
         PlayAndQuit();
 
         Assert.Contains(_log, l => l.level == LogLevel.Error && l.text.Contains("Could not save Game.DataResources"));
         Assert.Contains(_log, l => l.level == LogLevel.Error && l.text.Contains("Settings could not be saved"));
+        // Failed writes leave nothing behind that would keep the disk full.
+        Assert.Empty(Directory.GetFiles(_root, ".*.tmp", SearchOption.AllDirectories));
         DataFolder.Override(_root);
         DDataBlock.ForgetAll();
         Assert.Equal(77, DataResources.gem.value);

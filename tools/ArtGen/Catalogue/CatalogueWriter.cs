@@ -1,12 +1,13 @@
 using System.Text.Json;
 using ArtGen.Kit;
+using ArtGen.Recolour;
 
 namespace ArtGen.Catalogue;
 
 /// <summary>Writes catalogue.json: items in catalogue order, the outfits and the theme names.</summary>
 public static class CatalogueWriter
 {
-    public static void Write(string path, IReadOnlyList<Item> items, IReadOnlyList<Outfit> outfits)
+    public static void Write(string path, IReadOnlyList<Item> items, IReadOnlyList<Outfit> outfits, IReadOnlySet<string> recolourable)
     {
         using var stream = File.Create(path);
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -22,6 +23,7 @@ public static class CatalogueWriter
             w.WriteBoolean("isDefault", item.IsDefault);
             w.WriteString("icon", item.Icon);
             if (item.Picture == null) w.WriteNull("picture"); else w.WriteString("picture", item.Picture);
+            if (recolourable.Contains(item.Skin)) w.WriteBoolean("recolour", true);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -35,6 +37,9 @@ public static class CatalogueWriter
             w.WriteEndArray();
             w.WriteEndObject();
         }
+        w.WriteEndArray();
+        w.WriteStartArray("swatches");
+        foreach (var swatch in Swatches.All) w.WriteStringValue(Col.ToHex(swatch));
         w.WriteEndArray();
         w.WriteStartArray("themes");
         foreach (var t in Themes.All)

@@ -1,6 +1,7 @@
 using ArtGen.Character;
 using ArtGen.Kit;
 using ArtGen.Output;
+using ArtGen.Rig;
 using ArtGen.Scenes;
 using SkiaSharp;
 using static ArtGen.Catalogue.CostumeType;
@@ -12,6 +13,7 @@ namespace ArtGen.Catalogue;
 public sealed class IconPainter(IReadOnlyList<RenderedPart> baseParts)
 {
     public const int Size = 144;
+    public const string FabricSuffix = "~fabric";
     readonly Dictionary<string, RenderedPart> _head = baseParts.Where(p => p.Slot is "head" or "ear_l" or "ear_r").ToDictionary(p => p.Slot);
 
     public Raster Paint(Item item, IReadOnlyList<RenderedPart> parts)
@@ -41,6 +43,34 @@ public sealed class IconPainter(IReadOnlyList<RenderedPart> baseParts)
                     cv.Restore();
                 }));
         }
+        var (bySlot, frame) = Framing(item, parts);
+        return Composer.Render(Size, Size, frame, c => Composer.Draw(c, bySlot, Body.Peach));
+    }
+
+    /// <summary>
+    /// The fabric and ink layers of a recolourable item's icon, framed as its icon: the game lays the tinted fabric
+    /// and the ink over the icon. Whatever covers the item in the icon (the head in front of back hair) cuts them out.
+    /// </summary>
+    public (Raster Fabric, Raster Ink)? PaintLayers(Item item, IReadOnlyList<RenderedPart> parts)
+    {
+        if (parts.All(p => p.Fabric == null)) return null;
+        var (bySlot, frame) = Framing(item, parts);
+        var own = parts.ToHashSet();
+        Raster Layer(Func<RenderedPart, Raster?> pick) => Composer.Render(Size, Size, frame, c =>
+        {
+            foreach (var slot in CharacterRig.Slots)
+            {
+                if (!bySlot.TryGetValue(slot.Name, out var part) || slot.HiddenAtSetup) continue;
+                if (!own.Contains(part)) Composer.DrawPart(c, part, SKColors.White, null, SKBlendMode.DstOut);
+                else if (pick(part) is { } layer) Composer.DrawPart(c, part, SKColors.White, layer);
+                else Composer.DrawPart(c, part, SKColors.White, null, SKBlendMode.DstOut);
+            }
+        });
+        return (Layer(p => p.Fabric), Layer(p => p.Ink));
+    }
+
+    (Dictionary<string, RenderedPart> BySlot, Box Frame) Framing(Item item, IReadOnlyList<RenderedPart> parts)
+    {
         var bySlot = parts.ToDictionary(p => p.Slot);
         bool withHead = item.Type is >= HairL and <= HairFront or Cheekbone or >= EyeL and <= EyeDecorR or Mouth or Nose;
         if (withHead)
@@ -50,8 +80,7 @@ public sealed class IconPainter(IReadOnlyList<RenderedPart> baseParts)
         // face parts keep a frame in proportion with the face; small hair pieces get a little room around them
         float least = item.Type switch { Mouth => 110, Nose => 70, HairL or HairR or HairExtensionL or HairExtensionR or HairTop => 200, _ => 90 };
         float side = MathF.Max(MathF.Max(view.Width, view.Height) * 1.1f, least);
-        var frame = Box.Around(view.MidX, view.MidY, side / 2, side / 2);
-        return Composer.Render(Size, Size, frame, c => Composer.Draw(c, bySlot, Body.Peach));
+        return (bySlot, Box.Around(view.MidX, view.MidY, side / 2, side / 2));
     }
 
     static void Framed(SKCanvas c, Action<SKCanvas> scene)

@@ -31,11 +31,12 @@ public static class Composer
         }
     }
 
-    public static void DrawPart(SKCanvas c, RenderedPart part, SKColor tint)
+    /// <summary>Draws the part's picture (or another picture of the same box, such as one of its layers) with a tint and blend.</summary>
+    public static void DrawPart(SKCanvas c, RenderedPart part, SKColor tint, Raster? picture = null, SKBlendMode blend = SKBlendMode.SrcOver)
     {
-        using var img = part.Image.ToImage();
+        using var img = (picture ?? part.Image).ToImage();
         using var filter = tint == SKColors.White ? null : SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
-        using var paint = new SKPaint { ColorFilter = filter };
+        using var paint = new SKPaint { ColorFilter = filter, BlendMode = blend };
         var b = part.Box;
         // the canvas flips y, so flip the picture back while placing it
         c.Save();

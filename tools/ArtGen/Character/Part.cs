@@ -17,10 +17,23 @@ public readonly record struct Box(float X0, float Y0, float X1, float Y1)
 /// <summary>One attachment drawn in skeleton space for one slot; Area is generous, the render trims it.</summary>
 public sealed record Part(string Slot, Box Area, Action<SKCanvas> Draw);
 
-/// <summary>A part after rendering: its sprite, trimmed box and pixels.</summary>
+/// <summary>A part after rendering: its sprite, trimmed box and pixels; a recolourable part also carries its two layers.</summary>
 public sealed record RenderedPart(string Slot, string SpriteName, Box Box, Raster Image)
 {
     public Slot SlotInfo => CharacterRig.SlotOf(Slot);
+
+    /// <summary>Greyscale fabric that the game tints; the same size as <see cref="Image"/>.</summary>
+    public Raster? Fabric { get; init; }
+
+    /// <summary>Drawn untinted over the fabric.</summary>
+    public Raster? Ink { get; init; }
+
+    /// <summary>The authored colour of the fabric, written as the attachment's colour.</summary>
+    public SKColor FabricColor { get; init; } = SKColors.White;
+
+    public string InkSpriteName => SpriteName + InkSuffix;
+
+    public const string InkSuffix = "~ink";
 }
 
 public static class PartRenderer

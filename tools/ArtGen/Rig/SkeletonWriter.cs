@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ArtGen.Character;
+using ArtGen.Kit;
 
 namespace ArtGen.Rig;
 
@@ -72,6 +73,11 @@ public static class SkeletonWriter
             w.WriteStartObject(part.Slot);
             w.WriteStartObject(part.Slot);
             w.WriteString("sprite", part.SpriteName);
+            if (part.Fabric != null)
+            {
+                w.WriteString("overlay", part.InkSpriteName);
+                w.WriteString("color", Col.ToHex(part.FabricColor));
+            }
             w.WriteNumber("x", Round(part.Box.MidX - bone.X));
             w.WriteNumber("y", Round(part.Box.MidY - bone.Y));
             w.WriteNumber("width", Round(part.Box.Width));

@@ -10,6 +10,7 @@ public sealed class Home : MonoCached
     internal Button? _btnPK;
     internal Button? _btnArchive;
     private HomeStart? _start;
+    private int _unreadableTold;
 
     public UIGroup? uiGroup => _uiGroup;
 
@@ -50,7 +51,19 @@ public sealed class Home : MonoCached
         else Show();
     }
 
-    private void Show() => _uiGroup?.Show();
+    private void Show()
+    {
+        _uiGroup?.Show();
+        TellIfProgressCannotBeSaved();
+    }
+
+    // A save file that is there but cannot be read is kept as it is; the player learns that this run is not saved.
+    private void TellIfProgressCannotBeSaved()
+    {
+        if (DDataBlock.unreadableCount <= _unreadableTold) return;
+        _unreadableTold = DDataBlock.unreadableCount;
+        UINotificationText.Push(LocalizationManager.strProgressNotSaved);
+    }
 
     private void StaticBus_CostumeChoiceStart(EventCostumeChoiceStart e) => _uiGroup?.Hide();
 

@@ -16,6 +16,7 @@ public sealed class LocalizationManager : MonoSingleton<LocalizationManager>
     internal LocalizedString _strNoAdsAvailable = new("common_no_ads_available", "No video is ready yet. Please try again in a moment.");
     internal LocalizedString _strNotEnoughGem = new("common_not_enough_gem", "Not enough gems");
     internal LocalizedString _strNextReward = new("common_next_reward", "Next reward in");
+    internal LocalizedString _strProgressNotSaved = new("common_progress_not_saved", "Your progress can't be saved: a save file can't be read.");
 
     protected override bool _dontDestroyOnLoad => false;
 
@@ -29,6 +30,7 @@ public sealed class LocalizationManager : MonoSingleton<LocalizationManager>
     public static LocalizedString strNoAdsAvailable => current._strNoAdsAvailable;
     public static LocalizedString strNotEnoughGem => current._strNotEnoughGem;
     public static LocalizedString strNextReward => current._strNextReward;
+    public static LocalizedString strProgressNotSaved => current._strProgressNotSaved;
 
     protected override void Awake()
     {
