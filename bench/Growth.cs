@@ -8,14 +8,14 @@ namespace Bench;
 
 /// <summary>
 /// "--growth N": the game headless over the catalogue repeated N times (<see cref="ContentFixture"/>): scene objects
-/// at home and in dress-up, and the tab change (event and one frame), first and warm. Run it with 1 and with 10 and
-/// compare.
+/// at home and in dress-up, and the tab change (event and one frame), first and warm; then the archive opened with
+/// <c>looks</c> saved looks (frames while it opens, and saving one look). Run it with 1 and with 10 and compare.
 /// </summary>
 public static class Growth
 {
     private const int WARM_CHANGES = 400;
 
-    public static int Run(int times)
+    public static int Run(int times, int looks)
     {
         Assets.root = ContentFixture.Repeat(Assets.root, times, Path.Combine(Path.GetTempPath(), $"dressup-content-x{times}"));
         using var session = new GameSession();
@@ -32,7 +32,38 @@ public static class Growth
         Console.WriteLine($"catalogue x{times}: {session.items.items.Count} items, {tabs.Length} tabs");
         Console.WriteLine($"scene objects: home {home}, dress-up {dressUp}");
         Console.WriteLine($"tab change + frame (ms): first {first:F3}, warm median {warm[warm.Count / 2]:F3}, p95 {warm[(int)(warm.Count * 0.95)]:F3}, max {warm[^1]:F3}");
+        Archive(session, looks);
         return 0;
+    }
+
+    private static void Archive(GameSession session, int looks)
+    {
+        var random = new Random(3);
+        var costumes = session.items.items.Select(static i => i.costume!.skin).ToArray();
+        for (var i = DataArchive.count; i < looks; i++)
+            DataArchive.Set(new ArchiveData { name = $"look {i}", costumes = Enumerable.Range(0, 12).Select(_ => costumes[random.Next(costumes.Length)]).ToList() }, i);
+        DataArchive.Save();
+        StaticBus<EventArchiveStart>.Post();
+        var frames = new List<double>();
+        for (var i = 0; i < 60; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            session.host.Step();
+            frames.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+        var saves = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            var look = DataArchive.Get(i % looks)!;
+            look.name = $"renamed {i}";
+            var started = Stopwatch.GetTimestamp();
+            DataArchive.Set(look, i % looks);
+            DataArchive.Save();
+            saves.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+        var steady = frames.Skip(30).Order().ToList();
+        saves.Sort();
+        Console.WriteLine($"archive with {looks} looks: opening frame {frames[0]:F2} ms, longest of the first second {frames.Max():F2} ms, steady frame median {steady[steady.Count / 2]:F3} ms; one look saved: median {saves[saves.Count / 2]:F2} ms, max {saves[^1]:F2} ms");
     }
 
     private static double TabChange(GameSession session, CostumeType type)

@@ -68,6 +68,22 @@ internal static class RaylibInput
 
         for (var c = RaylibApi.GetCharPressed(); c != 0; c = RaylibApi.GetCharPressed())
             if (Rune.TryCreate(c, out var rune) && !Rune.IsControl(rune)) Input.Type(rune.ToString());
+
+        if (RaylibApi.IsFileDropped()) PollDroppedFiles();
+    }
+
+    private static unsafe void PollDroppedFiles()
+    {
+        var files = RaylibApi.LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < files.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)files.Paths[i]) is { } path) Input.DropFile(path);
+        }
+        finally
+        {
+            RaylibApi.UnloadDroppedFiles(files);
+        }
     }
 
     private static KeyModifiers Modifiers()

@@ -64,6 +64,7 @@ public sealed class RaylibPlatform : IDisposable
         RaylibApi.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
         RaylibApi.SetTargetFPS(vsync ? TARGET_FPS : 0);
         UpdateScreen();
+        Engine.Platform.Clipboard.backend = new RaylibClipboard();
         return new RaylibPlatform();
     }
 

@@ -131,6 +131,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        UseGreyscale(false);
+        RaylibApi.DrawLineEx(from, to, thickness, RaylibColor.From(color));
+    }
+
     public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color)
     {
         if (string.IsNullOrEmpty(text)) return;

@@ -48,6 +48,12 @@ public abstract class AutomationHost : IAutomationTarget
         Flush();
     }
 
+    public void DropFile(string path)
+    {
+        driver.QueueDrop(path);
+        Flush();
+    }
+
     public void TypeText(string text)
     {
         driver.QueueText(text);

@@ -7,7 +7,7 @@ namespace Engine.Hosting;
 /// <summary>
 /// A list of automation steps, one per line: "tap PATH", "wait SECONDS", "screenshot FILE", "expect-visible PATH",
 /// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H",
-/// "move X Y", "expect-window WxH+X+Y|fullscreen|windowed", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]",
+/// "move X Y", "expect-window WxH+X+Y|fullscreen|windowed", "clipboard TEXT", "drop FILE", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]",
 /// "expect-above PATH OTHER" (PATH's window rectangle lies wholly above OTHER's, both visible), "quit".
 /// Blank lines and lines starting with '#' are ignored.
 /// </summary>
@@ -18,7 +18,7 @@ public static class AutomationScript
     private static readonly HashSet<string> VERBS =
     [
         "tap", "wait", "screenshot", "expect-visible", "expect-hidden", "key", "type", "drag", "wheel", "resize",
-        "move", "expect-window", "dump", "wait-visible", "wait-hidden", "expect-above", "quit",
+        "move", "expect-window", "clipboard", "drop", "dump", "wait-visible", "wait-hidden", "expect-above", "quit",
     ];
 
     /// <summary>The steps of a script; an unknown step is refused before anything runs.</summary>
@@ -180,6 +180,8 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "resize": target.Resize(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture)); break;
             case "move": target.Move(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture)); break;
             case "expect-window": ExpectWindow(step.argument); break;
+            case "clipboard": Clipboard.SetText(step.argument); break;
+            case "drop": target.DropFile(step.argument); break;
             case "wait-visible": WaitFor(args, visible: true); break;
             case "wait-hidden": WaitFor(args, visible: false); break;
             case "dump": Log.Info(SceneDump.Describe(PointerDriver.Locate(step.argument))); break;
@@ -199,6 +201,8 @@ public interface IAutomationTarget
     bool IsVisible(string path);
     void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None);
     void TypeText(string text);
+    /// <summary>A file dropped onto the window, as a file manager would.</summary>
+    void DropFile(string path);
     void Drag(string path, Vector2 byCanvasPixels);
     void Wheel(string path, float amount);
     void Resize(int width, int height);

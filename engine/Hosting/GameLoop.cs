@@ -30,7 +30,7 @@ public static class GameLoop
         Lifecycle.RunStart();
         Lifecycle.RunUpdate();
         // A pause that began this frame (a tap opened a full-screen ad) already holds routines and tweens.
-        if (!GamePause.isPaused)
+        if (!GamePause.holdsFrame)
         {
             Routines.Run(WaitPhase.Frame);
             TweenManager.Update(Time.deltaTime, Time.unscaledDeltaTime);
@@ -38,6 +38,7 @@ public static class GameLoop
         afterUpdate?.Invoke(Time.realDeltaTime);
         Audio.Audio.backend.Update();
         Lifecycle.RunLateUpdate();
+        if (!GamePause.isPaused) TweenManager.Update(UpdateType.Late, Time.deltaTime, Time.unscaledDeltaTime);
         LayoutRebuilder.Run();
     }
 
@@ -47,13 +48,15 @@ public static class GameLoop
         renderer.Clear(camera?.backgroundColor ?? Mathematics.Color.black);
         if (camera != null) WorldGraphic.DrawAll(renderer, camera.worldToScreen);
         Canvas.DrawAll(renderer);
+        if (camera != null) DebugLines.DrawAll(renderer, camera.worldToScreen);
     }
 
     public static void EndFrame()
     {
-        if (!GamePause.isPaused) Routines.Run(WaitPhase.EndOfFrame);
+        if (!GamePause.holdsFrame) Routines.Run(WaitPhase.EndOfFrame);
         Lifecycle.ProcessDestroyQueue();
         SceneManagement.ProcessPendingLoad();
+        DebugLines.EndFrame(Time.unscaledDeltaTime);
         frameEnded?.Invoke();
     }
 
@@ -66,7 +69,7 @@ public static class GameLoop
 
     private static void RunFixedSteps()
     {
-        if (GamePause.isPaused) return;
+        if (GamePause.holdsFrame) return;
         s_fixedAccumulator += Time.deltaTime;
         var steps = 0;
         while (s_fixedAccumulator >= Time.fixedDeltaTime && steps++ < MAX_FIXED_STEPS_PER_FRAME)
@@ -75,6 +78,7 @@ public static class GameLoop
             Time.StepFixed();
             Lifecycle.RunFixedUpdate();
             Routines.Run(WaitPhase.Fixed);
+            TweenManager.Update(UpdateType.Fixed, Time.fixedDeltaTime, Time.fixedDeltaTime);
         }
         if (steps > MAX_FIXED_STEPS_PER_FRAME) s_fixedAccumulator = 0;
     }
@@ -96,6 +100,7 @@ public static class GameLoop
         Time.Reset();
         GamePause.Reset();
         Input.Reset();
+        DebugLines.Reset();
         s_fixedAccumulator = 0;
         afterUpdate = null;
         frameEnded = null;

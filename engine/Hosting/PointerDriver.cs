@@ -39,6 +39,8 @@ public sealed class PointerDriver
     }
 
     public void QueueWheel(Vector2 at, float amount) => _frames.Enqueue(() => { Input.MovePointer(at); Input.Scroll(amount); });
+    public void QueueDrop(string path) => _frames.Enqueue(() => Input.DropFile(path));
+
     public void QueueKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => _frames.Enqueue(() => Input.PressKey(key, modifiers));
     public void QueueText(string text) => _frames.Enqueue(() => Input.Type(text));
 

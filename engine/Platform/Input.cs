@@ -17,6 +17,7 @@ public static class Input
 {
     private static readonly Dictionary<Key, KeyModifiers> s_pressed = new();
     private static readonly System.Text.StringBuilder s_typed = new();
+    private static readonly List<string> s_dropped = new();
 
     public static Vector2 pointerPosition { get; private set; }
     public static bool pointerHeld { get; private set; }
@@ -25,6 +26,8 @@ public static class Input
     public static float wheelDelta { get; private set; }
     /// <summary>Text typed this frame (UTF-16, already composed).</summary>
     public static string typedText => s_typed.ToString();
+    /// <summary>Paths of the files dropped onto the window this frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => s_dropped;
 
     public static bool GetKeyDown(Key key) => s_pressed.ContainsKey(key);
 
@@ -40,6 +43,7 @@ public static class Input
         wheelDelta = 0;
         s_pressed.Clear();
         s_typed.Clear();
+        s_dropped.Clear();
     }
 
     public static void MovePointer(Vector2 position) => pointerPosition = position;
@@ -61,6 +65,7 @@ public static class Input
     public static void Scroll(float delta) => wheelDelta += delta;
     public static void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => s_pressed[key] = modifiers;
     public static void Type(string text) => s_typed.Append(text);
+    public static void DropFile(string path) => s_dropped.Add(path);
 
     internal static void Reset()
     {

@@ -20,6 +20,15 @@ public interface IRenderer
     void Clear(Color color);
     /// <summary>Draws the source rectangle of the texture (or a flat colour when null) onto the quad.</summary>
     void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false);
+    /// <summary>Draws a straight line of the given thickness in pixels (debugging aids).</summary>
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var along = to - from;
+        if (along == Vector2.Zero) return;
+        var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness / 2);
+        DrawQuad(null, default, new Quad(from + side, to + side, to - side, from - side), color);
+    }
+
     /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
     void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color);
     /// <summary>Width and line height of one line of text.</summary>

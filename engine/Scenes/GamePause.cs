@@ -12,6 +12,7 @@ namespace Engine.Scenes;
 public static class GamePause
 {
     private static int s_covers;
+    private static bool s_coveredThisFrame;
     private static bool s_hostPaused;
     private static bool s_notifiedPaused;
     private static Hold? s_background;
@@ -19,9 +20,18 @@ public static class GamePause
     /// <summary>True while a cover holds the game: time and frame calls stand still.</summary>
     public static bool isPaused => s_covers > 0;
 
+    /// <summary>
+    /// True for the rest of a frame in which the game was covered: a cover lifted by a key press must not let the
+    /// game see the same key in the same frame. Play goes on with the next frame.
+    /// </summary>
+    internal static bool holdsFrame => s_covers > 0 || s_coveredThisFrame;
+
+    internal static void BeginFrame() => s_coveredThisFrame = s_covers > 0;
+
     /// <summary>Stops the game until the returned hold is released; holds nest.</summary>
     public static Hold Cover()
     {
+        s_coveredThisFrame = true;
         if (s_covers++ == 0) Audio.Audio.backend.SetPaused(true);
         Notify();
         return new Hold();
@@ -65,7 +75,7 @@ public static class GamePause
     }
 
     /// <summary>Whether a component gets frame calls now.</summary>
-    internal static bool Runs(Component c) => s_covers == 0 || c.callbacks.runsWhilePaused;
+    internal static bool Runs(Component c) => !holdsFrame || c.callbacks.runsWhilePaused;
 
     private static void Notify()
     {
@@ -79,6 +89,7 @@ public static class GamePause
     {
         if (s_covers > 0) Audio.Audio.backend.SetPaused(false);
         s_covers = 0;
+        s_coveredThisFrame = false;
         s_background = null;
         s_hostPaused = false;
         s_notifiedPaused = false;

@@ -19,6 +19,7 @@ public static class Time
     internal static void BeginFrame(float unscaled, double realElapsed)
     {
         realDeltaTime = unscaled;
+        GamePause.BeginFrame();
         // A paused game keeps no time of its own: only the real clock goes on.
         if (GamePause.isPaused) unscaled = 0;
         unscaledDeltaTime = unscaled;

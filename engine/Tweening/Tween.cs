@@ -22,6 +22,7 @@ public abstract partial class Tween
     internal Curve? _easeCurve;
     internal bool _autoKill = true;
     internal bool _ignoreTimeScale;
+    internal UpdateType _updateType;
     internal Action? _onStart, _onUpdate, _onComplete, _onRewind;
     internal Sequence? _parent;
 
@@ -163,7 +164,11 @@ public abstract partial class Tween
     // ---- driving ----
 
     internal bool IsManaged => !_killed && _parent == null;
-    internal bool IgnoresTimeScale => _ignoreTimeScale;
+    /// <summary>Whether it runs on unscaled time.</summary>
+    public bool ignoresTimeScale => _ignoreTimeScale;
+
+    /// <summary>When it moves as a top-level tween; inside a sequence the sequence moves it.</summary>
+    public UpdateType updateType => _updateType;
 
     internal bool Matches(object key) => Equals(target, key) || Equals(id, key);
 

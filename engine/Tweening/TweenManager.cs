@@ -18,7 +18,13 @@ public static class TweenManager
     internal static void Add(Tween tween) => s_pending.Add(tween);
 
     /// <summary>Called by the frame loop once a frame; deltaTime is scaled by the game's time scale, unscaled is not.</summary>
-    public static void Update(float deltaTime, float unscaledDeltaTime)
+    public static void Update(float deltaTime, float unscaledDeltaTime) => Update(UpdateType.Normal, deltaTime, unscaledDeltaTime);
+
+    /// <summary>Moves the tweens set to update manually, by the given times.</summary>
+    public static void ManualUpdate(float deltaTime, float unscaledDeltaTime) => Update(UpdateType.Manual, deltaTime, unscaledDeltaTime);
+
+    /// <summary>Moves the top-level tweens of one update kind (the frame loop calls the normal, late and fixed ones).</summary>
+    public static void Update(UpdateType phase, float deltaTime, float unscaledDeltaTime)
     {
         if (s_updating) return;
         s_updating = true;
@@ -30,10 +36,10 @@ public static class TweenManager
             for (int i = 0; i < s_tweens.Count; i++)
             {
                 var tween = s_tweens[i];
-                if (!tween.IsManaged) continue;
+                if (!tween.IsManaged || tween._updateType != phase) continue;
                 try
                 {
-                    tween.Tick(tween.IgnoresTimeScale ? unscaledDeltaTime : deltaTime);
+                    tween.Tick(tween.ignoresTimeScale ? unscaledDeltaTime : deltaTime);
                 }
                 catch (Exception e)
                 {

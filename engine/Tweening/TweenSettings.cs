@@ -39,6 +39,14 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>The phase of the frame that moves the tween (manual: only <see cref="TweenManager.ManualUpdate"/>), and its clock.</summary>
+    public static T SetUpdate<T>(this T tween, UpdateType updateType, bool ignoreTimeScale = false) where T : Tween
+    {
+        tween._updateType = updateType;
+        tween._ignoreTimeScale = ignoreTimeScale;
+        return tween;
+    }
+
     /// <summary>On by default: the tween is killed when it completes. Turn it off to replay a finished tween.</summary>
     public static T SetAutoKill<T>(this T tween, bool autoKill = true) where T : Tween
     {

@@ -59,7 +59,11 @@ public sealed class VirtualGrid : Component
     /// <summary>Binds the cells in view again, e.g. after the state they show changed.</summary>
     public void RebindAll()
     {
-        foreach (var (index, cell) in _cellsByIndex) bindCell?.Invoke(cell, index);
+        foreach (var (index, cell) in _cellsByIndex)
+        {
+            Place(cell, index);
+            bindCell?.Invoke(cell, index);
+        }
     }
 
     /// <summary>Scrolls the content so that cell <c>index</c> is in view and returns its object.</summary>
@@ -117,6 +121,13 @@ public sealed class VirtualGrid : Component
     private void Bind(SceneObject cell, int index)
     {
         _cellsByIndex[index] = cell;
+        Place(cell, index);
+        cell.SetActive(true);
+        bindCell?.Invoke(cell, index);
+    }
+
+    private void Place(SceneObject cell, int index)
+    {
         var rect = cell.rectTransform;
         rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1);
         rect.pivot = new Vector2(0.5f, 0.5f);
@@ -124,8 +135,6 @@ public sealed class VirtualGrid : Component
         int row = index / columns, column = index % columns;
         var x = (column - (columns - 1) / 2f) * (cellSize.X + spacing.X) + (padding.left - padding.right) / 2f;
         rect.anchoredPosition = new Vector2(x, -(padding.top + row * rowPitch + cellSize.Y / 2));
-        cell.SetActive(true);
-        bindCell?.Invoke(cell, index);
     }
 
     private void ScrollRect_OnValueChanged(Vector2 _) => Refresh(rebind: false);

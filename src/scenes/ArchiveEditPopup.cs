@@ -22,6 +22,8 @@ public static class ArchiveEditPopup
         var ipfName = NameField(content, "ipfName", Place.Top(-60, -90, 600, 120), "archive_name_placeholder", "Name your look");
         var look = LookFrame.Build(content, "look", Place.Top(0, -240, 780, 1000), 820, 40);
 
+        var btnCopyCode = UiKit.IconButton(content, "btnCopyCode", UiSprites.COPY, Place.Top(320, -280, 120, 120));
+
         var btnDelete = UiKit.Button(content, "btnDelete", Place.Bottom(-290, 70, 240, 160), ButtonStyle.Grey, null, "ui/trash");
         var btnPhoto = UiKit.Button(content, "btnPhoto", Place.Bottom(10, 70, 320, 160), ButtonStyle.Blue, "Photo", UiSprites.CAMERA, 50);
         HomeScreen.Localize(btnPhoto, "archive_photo", "Photo");
@@ -32,6 +34,7 @@ public static class ArchiveEditPopup
         edit._btnDelete = btnDelete;
         edit._btnPhoto = btnPhoto;
         edit._btnEdit = btnEdit;
+        edit._btnCopyCode = btnCopyCode;
         edit._ipfName = ipfName;
         edit._character = look.character;
         edit._characterFilter = look.filter;

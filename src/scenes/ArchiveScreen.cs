@@ -30,7 +30,7 @@ public static class ArchiveScreen
         UiKit.Label(topBar, "txtTitle", "My Looks", Place.Center(0, 0, 640, 110), 72, Palette.lavenderDeep, bold: true)
             .Localize("home_archive", "My Looks");
 
-        var scroll = Grid(root);
+        var grid = Grid(root);
 
         var btnCreateNew = UiKit.Button(root, "btnCreateNew", Place.Center(0, -40, 620, 200), ButtonStyle.Lavender, "Create a look", UiSprites.SPARKLE, 58);
         HomeScreen.Localize(btnCreateNew, "archive_create_new", "Create a look");
@@ -40,7 +40,8 @@ public static class ArchiveScreen
 
         var archive = root.AddComponent<Archive>();
         archive._uiGroup = group;
-        archive._scrollRect = scroll;
+        archive._scrollRect = grid.scrollRect;
+        archive._grid = grid;
         archive._btnExit = btnExit;
         archive._btnCreateNew = btnCreateNew;
         archive._itemPrefab = s_item;
@@ -48,11 +49,10 @@ public static class ArchiveScreen
         return root;
     }
 
-    private static ScrollRect Grid(SceneObject root)
+    private static VirtualGrid Grid(SceneObject root)
     {
         var viewport = UiKit.Fill(root, "scrollRect");
-        // Clear of the banner strip at the bottom.
-        viewport.rectTransform.Stretch(0, 170, 0, TOP_BAR);
+        viewport.rectTransform.Stretch(0, 40, 0, TOP_BAR);
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         var content = new SceneObject("content", viewport, ui: true).rectTransform;
@@ -60,14 +60,14 @@ public static class ArchiveScreen
         content.anchorMax = new Vector2(1, 1);
         content.pivot = new Vector2(0.5f, 1);
         content.sizeDelta = Vector2.Zero;
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        scroll.content = content;
+        var grid = content.gameObject.AddComponent<VirtualGrid>();
+        grid.scrollRect = scroll;
         grid.cellSize = s_cell;
         grid.spacing = new Vector2(0, 40);
         grid.padding = new RectOffset(0, 0, 20, 60);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         content.gameObject.AddComponent<ArchiveSmartGird>()._grid = grid;
-        scroll.content = content;
-        return scroll;
+        return grid;
     }
 
     private static readonly Template s_item = new(nameof(ArchiveItem), static parent =>
@@ -88,4 +88,12 @@ public static class ArchiveScreen
         item._characterFilter = look.filter;
         return obj;
     });
+
+    /// <summary>Pasted codes and dropped photographs become looks; watches the archive and the dress-up screen.</summary>
+    public static void BuildLookInbox(GameSceneContext context)
+    {
+        var inbox = new SceneObject(nameof(LookInbox), context.canvas, ui: true).AddComponent<LookInbox>();
+        inbox._archive = context.canvas.Find(nameof(Archive));
+        inbox._dressUp = context.canvas.Find(nameof(CostumeChoice));
+    }
 }

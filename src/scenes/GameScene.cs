@@ -24,6 +24,7 @@ public static class GameScene
         ResultScreen.Build,
         ArchiveScreen.Build,
         PhotographScreen.Build,
+        ArchiveScreen.BuildLookInbox, // after the archive and the dress-up screen, whose roots it watches
         GiftFallView.Build, // gifts fall above the screens, under the loading cover and the popups
         LoadingCover.Build, // the cover stays above every screen
         CostumeChoiceScreen.BuildTouchSparks, // sparks of every tap, above everything, never catching taps

@@ -13,7 +13,7 @@ namespace Game;
 /// </summary>
 public static class HomeScreen
 {
-    // The character's feet, above the two big buttons and the banner strip.
+    // The character's feet, above the two big buttons.
     private const float FEET_Y = 470;
     private const float CHARACTER_SCALE = 1.15f;
 

@@ -150,8 +150,8 @@ public static class PKBattleScreen
     /// <summary>The live comment feed: rows spaced so that one moved down by the loop height comes back in at the bottom.</summary>
     private static void BuildComments(SceneObject root)
     {
-        // Clear of the banner advertisement at the bottom; rows cycle through the hidden part below the mask.
-        var feed = UiKit.Node(root, "comment", Place.At(0, 0, 30, 165, 600, 270));
+        // Rows cycle through the hidden part below the mask.
+        var feed = UiKit.Node(root, "comment", Place.At(0, 0, 30, 60, 600, 270));
         feed.AddComponent<RectMask>();
         var comment = feed.AddComponent<PKBattleComment>();
         comment._reactionRange = (8, 1000);

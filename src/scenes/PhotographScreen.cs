@@ -13,7 +13,7 @@ namespace Game;
 /// </summary>
 public static class PhotographScreen
 {
-    // The panel stays clear of the banner strip at the bottom; the frame takes all the height above it.
+    // The panel along the bottom; the frame takes all the height above it.
     private const float PANEL_HEIGHT = 700;
     private const float FRAME_HEIGHT = 1920 - PANEL_HEIGHT;
     private const float CHARACTER_HEIGHT = 940;

@@ -31,6 +31,7 @@ public abstract class AnimationSequenceStepAction<T> : AnimationSequenceStep whe
     internal bool _isSpeedBased;
     internal float _duration = 1f;
     internal Ease _ease = Ease.Linear;
+    internal UpdateType _updateType = UpdateType.Normal;
     internal bool _isIndependentUpdate;
     internal int _loopTime;
     internal LoopType _loopType = LoopType.Restart;
@@ -65,7 +66,7 @@ public abstract class AnimationSequenceStepAction<T> : AnimationSequenceStep whe
 
     public override void AddToSequence(AnimationSequence animationSequence)
     {
-        var tween = GetTween(animationSequence).SetEase(_ease).SetUpdate(_isIndependentUpdate).SetLoops(_loopTime, _loopType);
+        var tween = GetTween(animationSequence).SetEase(_ease).SetUpdate(_updateType, _isIndependentUpdate).SetLoops(_loopTime, _loopType);
         var sequence = animationSequence.sequence!;
         switch (_addType)
         {

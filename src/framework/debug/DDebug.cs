@@ -4,7 +4,7 @@ using Engine.Platform;
 namespace Dralven.Framework;
 
 /// <summary>Debug log lines with colour and type tags; assertions that log instead of stopping.</summary>
-public static class DDebug
+public static partial class DDebug
 {
     public static void Log(object message, Color? color = null) =>
         Engine.Platform.Log.Debug(color is { } c ? Colored(message.ToString() ?? "", c) : message.ToString() ?? "");

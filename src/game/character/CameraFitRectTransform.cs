@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dralven.Framework;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
@@ -13,10 +14,19 @@ public sealed class CameraFitRectTransform : Component
     internal float _duration = 0.5f;
     internal Ease _ease = Ease.OutQuad;
     private Sequence? _sequence;
+    private Bounds? _fitted;
+
+    // The development build outlines the body box the camera last fitted, so a wrong fit shows at a glance.
+    private static readonly Engine.Mathematics.Color s_fittedOutline = new(1f, 0.2f, 0.6f, 1f);
 
     public Camera? fitCamera => _camera;
 
     protected override void OnDestroy() => _sequence?.Kill();
+
+    protected override void LateUpdate()
+    {
+        if (_fitted is { } bounds && BuildInfo.isDevelopment) DGizmos.DrawWireCube(bounds.center, bounds.size, s_fittedOutline);
+    }
 
     /// <summary>
     /// <paramref name="bounds"/> is the body box in world units; <paramref name="fitPivot"/> (0 to 1 per axis) picks
@@ -25,6 +35,7 @@ public sealed class CameraFitRectTransform : Component
     public void Fit(RectTransform canvasRect, RectTransform targetRect, Bounds bounds, Vector2 fitPivot)
     {
         if (_camera is not { } camera) return;
+        _fitted = bounds;
         var (canvasMin, canvasSize) = Corners(canvasRect);
         var (targetMin, targetSize) = Corners(targetRect);
         if (targetSize.X <= 0 || targetSize.Y <= 0 || canvasSize.X <= 0 || canvasSize.Y <= 0) return;

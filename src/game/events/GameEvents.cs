@@ -39,6 +39,9 @@ public sealed record EventLoadingStart(Action? onLoadingComplete)
     public Action? onLoadingComplete { get; set; } = onLoadingComplete;
 }
 
+/// <summary>A look came in from a code or a photograph and was added to the archive.</summary>
+public sealed record EventLookImported(ArchiveData look);
+
 public sealed record EventPhotographCapture;
 
 public sealed record EventPhotographComplete(bool isSaved);

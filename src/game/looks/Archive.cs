@@ -4,11 +4,15 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>The saved looks as a grid of previews; a tap opens the look's editor.</summary>
+/// <summary>
+/// The saved looks as a grid of previews; a tap opens the look's editor. Only the looks in view have a row object
+/// (<see cref="VirtualGrid"/>), so opening the archive costs the same with ten looks or a thousand.
+/// </summary>
 public sealed class Archive : MonoCached
 {
     internal UIGroup? _uiGroup;
     internal ScrollRect? _scrollRect;
+    internal VirtualGrid? _grid;
     internal Button? _btnExit;
     internal Button? _btnCreateNew;
     internal Template? _itemPrefab;
@@ -16,7 +20,7 @@ public sealed class Archive : MonoCached
     internal readonly List<ArchiveItem> _items = new();
 
     public UIGroup? uiGroup => _uiGroup;
-    /// <summary>The rows made so far; rows past the number of looks are hidden, not destroyed.</summary>
+    /// <summary>The row objects made so far; they are handed from look to look, and hidden, not destroyed, when out of view.</summary>
     public IReadOnlyList<ArchiveItem> items => _items;
 
     protected override void Awake()
@@ -25,9 +29,17 @@ public sealed class Archive : MonoCached
         StaticBus<EventCostumeChoiceStart>.Subscribe(StaticBus_CostumeChoiceStart);
         StaticBus<EventPhotographStart>.Subscribe(StaticBus_PhotographStart);
         StaticBus<EventPhotographComplete>.Subscribe(StaticBus_PhotographComplete);
+        StaticBus<EventLookImported>.Subscribe(StaticBus_LookImported);
         _btnExit?.onClick.AddListener(BtnExit_OnClick);
         _btnCreateNew?.onClick.AddListener(BtnCreateNew_OnClick);
         _uiGroup?.Hide(immediately: true);
+        if (_grid is null) return;
+        _grid.createCell = CreateItem;
+        _grid.bindCell = static (obj, index) =>
+        {
+            obj.name = $"{nameof(ArchiveItem)}_{index}";
+            obj.GetComponent<ArchiveItem>()!.Construct(index);
+        };
     }
 
     protected override void OnDestroy()
@@ -36,35 +48,32 @@ public sealed class Archive : MonoCached
         StaticBus<EventCostumeChoiceStart>.Unsubscribe(StaticBus_CostumeChoiceStart);
         StaticBus<EventPhotographStart>.Unsubscribe(StaticBus_PhotographStart);
         StaticBus<EventPhotographComplete>.Unsubscribe(StaticBus_PhotographComplete);
+        StaticBus<EventLookImported>.Unsubscribe(StaticBus_LookImported);
+    }
+
+    // A look pasted or dropped while the list is open shows at once.
+    private void StaticBus_LookImported(EventLookImported _)
+    {
+        if (gameObject.activeInHierarchy) Construct();
     }
 
     /// <summary>Fills the grid from the stored looks, reusing the rows made before.</summary>
     public void Construct()
     {
         var count = DataArchive.count;
-        for (var i = 0; i < Math.Max(count, _items.Count); i++)
-        {
-            if (i >= count)
-            {
-                _items[i].gameObject.SetActive(false);
-                continue;
-            }
-            if (i >= _items.Count) _items.Add(CreateItem());
-            _items[i].gameObject.SetActive(true);
-            _items[i].Construct(i);
-        }
         _scrollRect?.gameObject.SetActive(count > 0);
+        _grid?.SetCount(count);
         _btnCreateNew?.gameObject.SetActive(count == 0);
     }
 
-    private ArchiveItem CreateItem()
+    private SceneObject CreateItem(SceneObject parent)
     {
         var template = _itemPrefab ?? throw new InvalidOperationException("Archive has no row template");
-        var item = template.Instantiate(_scrollRect?.content?.gameObject).GetComponent<ArchiveItem>()
+        var item = template.Instantiate(parent).GetComponent<ArchiveItem>()
             ?? throw new InvalidOperationException($"Template '{template.name}' has no {nameof(ArchiveItem)}");
-        item.gameObject.name = $"{template.name}_{_items.Count}";
         item.eventSelected += Item_Selected;
-        return item;
+        _items.Add(item);
+        return item.gameObject;
     }
 
     private void Show()

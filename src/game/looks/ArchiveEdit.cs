@@ -3,12 +3,13 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>The editor of the selected look: rename, delete, photograph again or reopen it in the dress-up screen.</summary>
+/// <summary>The editor of the selected look: rename, delete, copy its code, photograph again or reopen it in the dress-up screen.</summary>
 public sealed class ArchiveEdit : MonoCached
 {
     internal Button? _btnDelete;
     internal Button? _btnPhoto;
     internal Button? _btnEdit;
+    internal Button? _btnCopyCode;
     internal InputField? _ipfName;
     internal CharacterSkin? _character;
     internal CharacterFilter? _characterFilter;
@@ -23,6 +24,7 @@ public sealed class ArchiveEdit : MonoCached
         _btnDelete?.onClick.AddListener(BtnDelete_OnClick);
         _btnPhoto?.onClick.AddListener(BtnPhoto_OnClick);
         _btnEdit?.onClick.AddListener(BtnEdit_OnClick);
+        _btnCopyCode?.onClick.AddListener(BtnCopyCode_OnClick);
         _ipfName?.onSubmit.AddListener(IpfName_OnEndEdit);
         _ipfName?.onEndEdit.AddListener(IpfName_OnEndEdit);
     }
@@ -62,6 +64,11 @@ public sealed class ArchiveEdit : MonoCached
         StaticBus<EventPhotographStart>.Post(new EventPhotographStart(_character?.costumeDict ?? _data.GetCostumeDict() ?? new()));
         _isBackToArchive = false;
         _popup?.Close();
+    }
+
+    private void BtnCopyCode_OnClick()
+    {
+        if (_data is not null) LookImport.Copy(_data);
     }
 
     private void BtnEdit_OnClick()

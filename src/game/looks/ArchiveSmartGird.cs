@@ -6,22 +6,21 @@ namespace Game;
 /// <summary>Fits as many columns as the grid's width holds and spreads the spare width evenly around them.</summary>
 public sealed class ArchiveSmartGird : MonoCached
 {
-    internal GridLayoutGroup? _grid;
+    internal VirtualGrid? _grid;
 
     protected override void Start()
     {
         if (_grid != null) Fit(_grid);
     }
 
-    public static void Fit(GridLayoutGroup grid)
+    public static void Fit(VirtualGrid grid)
     {
-        var width = grid.rectTransform.rect.width;
+        var width = grid.gameObject.rectTransform.rect.width;
         var cell = grid.cellSize.X;
         var columns = Math.Max(1, (int)MathF.Floor(width / cell));
-        var gap = (width - cell * columns) / (columns + 1);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = columns;
-        grid.padding = grid.padding with { left = (int)gap, right = (int)gap };
-        grid.spacing = grid.spacing with { X = gap };
+        // The grid centres its columns, so one gap between them leaves the same gap at either edge.
+        grid.columns = columns;
+        grid.spacing = grid.spacing with { X = (width - cell * columns) / (columns + 1) };
+        grid.SetCount(grid.count);
     }
 }

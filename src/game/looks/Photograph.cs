@@ -20,6 +20,18 @@ public sealed class Photograph : MonoCached
     private ArchiveData? _data;
 
     public UIGroup? uiGroup => _uiGroup;
+
+    /// <summary>The look as the studio shows it now (items, colours, filter, mirror), apart from the stored one.</summary>
+    public ArchiveData? currentLook
+    {
+        get
+        {
+            if (_character is null || _data is null) return null;
+            var look = new ArchiveData { filterIndex = _data.filterIndex, filterAlpha = _data.filterAlpha, isFlip = _data.isFlip };
+            look.Store(_character);
+            return look;
+        }
+    }
     /// <summary>The look being photographed: the stored one, or a fresh one stored only on Save.</summary>
     public ArchiveData? data => _data;
 

@@ -72,7 +72,7 @@ public sealed class PhotographCapture : MonoCached
         Measure();
         var png = ScreenReadback.Capture(new Rect(_ssPosition.X, _ssPosition.Y - _ssSize.height, _ssSize.width, _ssSize.height));
         SetHidden(false);
-        var path = Gallery.SavePng(png, AppInfo.current.productName, FileName(Clock.LocalNow));
+        var path = Gallery.SavePng(WithLookCode(png), AppInfo.current.productName, FileName(Clock.LocalNow));
 
         yield return new WaitForEndOfFrame();
         if (path is null)
@@ -83,6 +83,21 @@ public sealed class PhotographCapture : MonoCached
         if (_popupPhotographPreview != null)
             UIPopupHelper.Create<PhotographPreview>(_popupPhotographPreview).Construct(Renderer.current.LoadTexture(path));
         UINotificationText.Push(STR_PHOTO_SAVED);
+    }
+
+    /// <summary>The picture carries the look it shows as a code, so that dropping it on the game brings the look back.</summary>
+    private byte[] WithLookCode(byte[] png)
+    {
+        if (GetComponent<Photograph>()?.currentLook is not { } look) return png;
+        try
+        {
+            return PngText.Insert(png, LookCode.PNG_KEYWORD, LookCode.Encode(look));
+        }
+        catch (ArgumentException e)
+        {
+            Log.Warning($"Picture left without its look code: {e.Message}");
+            return png;
+        }
     }
 
     // Leaving mid-picture must not leave the buttons hidden.

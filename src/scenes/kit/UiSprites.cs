@@ -34,6 +34,7 @@ public static class UiSprites
     public const string SHUFFLE = "ui/shuffle";
     public const string RESET = "ui/reset";
     public const string UNDO = "ui/undo";
+    public const string COPY = "ui/copy";
     public const string REDO = "ui/redo";
     public const string PLUS = "ui/plus";
     public const string STAR = "ui/star";

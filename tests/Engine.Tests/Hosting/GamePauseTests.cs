@@ -23,7 +23,13 @@ public sealed class GamePauseTests : IDisposable
     private sealed class Cover : Component
     {
         public float realSeconds;
-        protected internal override void Update() => realSeconds += Time.realDeltaTime;
+        public Action? onUpdate;
+
+        protected internal override void Update()
+        {
+            realSeconds += Time.realDeltaTime;
+            onUpdate?.Invoke();
+        }
     }
 
     private readonly HeadlessHost _host;
@@ -94,6 +100,22 @@ public sealed class GamePauseTests : IDisposable
         _host.Step();
 
         Assert.Equal((1, 1), (late.starts, late.updates));
+    }
+
+    [Fact]
+    public void A_cover_lifted_during_a_frame_holds_the_rest_of_that_frame()
+    {
+        var later = new SceneObject("later").AddComponent<Counter>();
+        _host.Step();
+        var hold = GamePause.Cover();
+        _cover.onUpdate = () => hold.Release(); // as a key press that closes an ad would
+
+        _host.Step();
+        Assert.False(GamePause.isPaused);
+        Assert.Equal(1, later.updates);
+
+        _host.Step();
+        Assert.Equal(2, later.updates);
     }
 
     [Fact]

@@ -147,6 +147,29 @@ public sealed class AdPauseScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_goes_to_the_ad_alone_and_closes_it_once_it_may_close()
+    {
+        // Past the run's first 15 s, so coming back from the ad brings no app-open ad.
+        _host.Advance(15);
+        _host.Tap("Home/topBar/btnSettings");
+        _host.Advance(0.6f);
+        InterstitialDue();
+        AdsHelper.ShowInterstitial(AdsInterPlacement.Home_Character_Button_Tap);
+
+        _host.PressKey(Engine.Platform.Key.Escape);
+        Assert.True(_overlay.interstitial!.isShowing);
+        _host.AdvanceUntil(() => _overlay.interstitial.canClose, 6);
+        _host.PressKey(Engine.Platform.Key.Escape);
+        _host.Advance(0.6f);
+
+        Assert.False(_overlay.interstitial.isShowing);
+        Assert.True(_host.IsVisible("Settings"));
+        _host.PressKey(Engine.Platform.Key.Escape);
+        _host.Advance(0.6f);
+        Assert.False(_host.IsVisible("Settings"));
+    }
+
+    [Fact]
     public void Closing_the_window_during_an_ad_saves_what_was_earned()
     {
         InterstitialDue();

@@ -85,6 +85,7 @@ public sealed class DressUpFixture : IDisposable
         canvas.AddComponent<Canvas>();
         var context = new GameSceneContext(canvas, world, camera);
         CostumeChoiceScreen.Create(context);
+        ArchiveScreen.BuildLookInbox(context);
         UiKit.Fill(canvas, "PopupRoot").AddComponent<UIPopupRootSetter>();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dralven.Framework;
 using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Game.Tests.Framework;
@@ -130,5 +131,31 @@ public sealed class AnimationSequenceTests : IDisposable
         var step = new AnimationSequenceStepTransformMove { _value = new Vector3(10, 0, 0), _isSelf = self, _isUseTarget = useTarget };
         Assert.Equal(expected, step.displayName);
         Assert.Equal("Interval", new AnimationSequenceStepInterval().displayName);
+    }
+
+    /// <summary>A move step that keeps the tween it made, to see what the step set on it.</summary>
+    private sealed class RecordingMove : AnimationSequenceStepAction<Transform>
+    {
+        public Tween? made;
+        protected override string kindName => "Transform";
+        protected override string verb => "Move";
+        protected override string valueText => "";
+        protected override Transform? Self(AnimationSequence sequence) => sequence.transform;
+        public override Tween GetTween(AnimationSequence sequence) => made = Animated(sequence).TweenLocalMove(Vector3.One, 1f);
+    }
+
+    [Theory]
+    [InlineData(UpdateType.Normal, false)]
+    [InlineData(UpdateType.Late, true)]
+    [InlineData(UpdateType.Fixed, false)]
+    [InlineData(UpdateType.Manual, true)]
+    public void A_step_gives_its_tween_its_update_kind_and_clock(UpdateType type, bool unscaled)
+    {
+        var step = new RecordingMove { _updateType = type, _isIndependentUpdate = unscaled };
+
+        Build(steps: [step]);
+
+        Assert.Equal(type, step.made!.updateType);
+        Assert.Equal(unscaled, step.made.ignoresTimeScale);
     }
 }

@@ -143,6 +143,25 @@ public sealed class ArchiveTests : IDisposable
         Assert.True(_game.IsVisible(LooksGame.ROW_0));
     }
 
+    [Fact]
+    public void Many_looks_get_row_objects_only_in_view_and_a_far_row_opens_its_own_look()
+    {
+        Close();
+        for (var i = 1; i < 60; i++) DataArchive.Set(new ArchiveData { name = $"look {i}" }, i);
+        _game.archive.Construct();
+        _game.host.Step();
+        Assert.InRange(_game.archive.items.Count, 3, 24);
+
+        _game.archive._grid!.ScrollIntoView(58);
+        const string row = "Archive/scrollRect/content/ArchiveItem_58";
+        Assert.Equal("look 58", _game.Get<Text>($"{row}/txtName").text);
+        _game.Tap(row);
+
+        Assert.Equal(58, DataArchive.index);
+        Assert.InRange(_game.archive.items.Count, 3, 24);
+        Assert.False(_game.IsVisible(LooksGame.ROW_0));
+    }
+
     [Theory]
     [InlineData(1000, 300, 3, 25)]
     [InlineData(1080, 320, 3, 30)]
@@ -151,15 +170,17 @@ public sealed class ArchiveTests : IDisposable
     {
         var obj = new Engine.Scenes.SceneObject("grid", null, ui: true);
         obj.rectTransform.sizeDelta = new System.Numerics.Vector2(width, 500);
-        var grid = obj.AddComponent<GridLayoutGroup>();
+        var grid = obj.AddComponent<VirtualGrid>();
         grid.cellSize = new System.Numerics.Vector2(cell, 400);
         grid.spacing = new System.Numerics.Vector2(7, 40);
+        grid.createCell = static parent => new Engine.Scenes.SceneObject("cell", parent, ui: true);
+        grid.SetCount(columns);
 
         ArchiveSmartGird.Fit(grid);
 
-        Assert.Equal(GridLayoutGroup.Constraint.FixedColumnCount, grid.constraint);
-        Assert.Equal(columns, grid.constraintCount);
-        Assert.Equal((MathF.Truncate(gap), MathF.Truncate(gap)), (grid.padding.left, grid.padding.right));
+        Assert.Equal(columns, grid.columns);
+        // The first column's left edge sits one gap in from the grid's edge.
+        Assert.Equal(gap, grid.CellAt(0)!.rectTransform.anchoredPosition.X - cell / 2 + width / 2, 3);
         Assert.Equal(new System.Numerics.Vector2(gap, 40), grid.spacing);
     }
 }

@@ -23,6 +23,21 @@ public sealed class RankingPopupTests : IDisposable
     private void RunClimb(Ranking ranking) => _game.host.AdvanceUntil(() => ranking.popup.allowClose, maxSeconds: 10);
 
     [Fact]
+    public void The_climb_counters_race_ahead_and_settle_with_the_default_easing()
+    {
+        var ranking = Open(1050, 1350);
+        RunClimb(ranking);
+        var player = ranking.list.itemPlayer!;
+        var start = player.point;
+
+        player.PlayAscending(0, start + 1000, player.rankIndex);
+        _game.host.Advance(FactoryRanking.moveDuration / 2);
+
+        // Half the time in: three quarters of the way with the default easing, where a linear count would be at half.
+        Assert.InRange(player.point, start + 700, start + 800);
+    }
+
+    [Fact]
     public void The_player_climbs_past_the_rows_it_overtook()
     {
         // 1050 points: place 31 (index 30); 1350: index 27.

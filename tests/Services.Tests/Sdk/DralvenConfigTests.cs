@@ -48,6 +48,21 @@ public class DralvenConfigTests : ServiceTest
     }
 
     [Fact]
+    public void A_field_of_the_override_that_is_null_or_of_the_wrong_type_keeps_the_assets_value_and_the_rest_applies()
+    {
+        var assets = WriteAsset("""{"appToken":"asset","mediationBanner":"banner","adsSimulation":{"fillRate":0.9,"loadDelaySeconds":2}}""");
+        var config = DralvenConfig.Load(assets, WriteOverride("""{"mediationBanner":null,"appToken":7,"freeAds":true,"adsSimulation":{"fillRate":"lots","loadDelaySeconds":3}}"""));
+
+        Assert.Equal("banner", config.mediationBanner);
+        Assert.Equal("asset", config.appToken);
+        Assert.True(config.freeAds);
+        Assert.Equal(0.9f, config.adsSimulation.fillRate);
+        Assert.Equal(3f, config.adsSimulation.loadDelaySeconds);
+        Assert.True(Logged(LogLevel.Error, "mediationBanner is null"));
+        Assert.True(Logged(LogLevel.Error, "adsSimulation.fillRate has the wrong type"));
+    }
+
+    [Fact]
     public void A_missing_asset_gives_the_built_in_defaults()
     {
         var config = DralvenConfig.Load(Path.Combine(folder, "nowhere"), null);

@@ -47,6 +47,7 @@ public static class UiSprites
         yield return new("ui/shuffle", 96, 96, c => Shuffle(c));
         yield return new("ui/reset", 96, 96, c => Reset(c));
         yield return new("ui/undo", 96, 96, c => Undo(c, false));
+        yield return new("ui/copy", 96, 96, c => { Glyph(c, RoundRect(14, 26, 50, 58, 10)); Glyph(c, RoundRect(34, 10, 50, 58, 10)); });
         yield return new("ui/redo", 96, 96, c => Undo(c, true));
         yield return new("ui/plus", 96, 96, c => Glyph(c, Union(RoundRect(40, 14, 16, 68, 8), RoundRect(14, 40, 68, 16, 8)), Pink));
         yield return new("ui/plus_button", 160, 160, c => { CandyRound(c, 160, Pink); Glyph(c, Union(RoundRect(68, 36, 24, 88, 12), RoundRect(36, 68, 88, 24, 12))); });

@@ -55,8 +55,9 @@ public sealed class RankingListItem : MonoCached
         var rankFrom = _rankIndex - 1;
         _sequence = Tween.Sequence()
             .Append(background.TweenAnchorPosY(s_itemDistance * stepCount, duration).SetEase(FactoryRanking.moveEase))
-            .Join(Tween.To(() => _point, SetPoint, newPoint, duration).SetEase(Ease.Linear))
-            .Join(Tween.To(() => rankFrom, v => { rankFrom = v; SetRank(v); }, newRankIndex, duration).SetEase(Ease.Linear))
+            // The counters keep the tweening's default easing: they race ahead, then settle.
+            .Join(Tween.To(() => _point, SetPoint, newPoint, duration))
+            .Join(Tween.To(() => rankFrom, v => { rankFrom = v; SetRank(v); }, newRankIndex, duration))
             .Join(background.TweenScale(1.05f, 0.3f))
             .Append(background.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dralven.Framework;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -40,7 +41,12 @@ public sealed class AdInterstitialCard : MonoCached
 
     protected override void Update()
     {
-        if (_timeRemain <= 0) return;
+        // The back key belongs to the ad while it is up: it closes it once closing is allowed.
+        if (_timeRemain <= 0)
+        {
+            if (Input.GetKeyDown(Key.Escape)) Close();
+            return;
+        }
         _timeRemain = MathF.Max(0, _timeRemain - Time.realDeltaTime);
         Refresh();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dralven.Framework;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -42,6 +43,12 @@ public sealed class AdRewardedCard : MonoCached
 
     protected override void Update()
     {
+        // The back key belongs to the video while it is up: it closes it, early or not.
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Close();
+            return;
+        }
         if (isWatched) return;
         _elapsed = MathF.Min(_duration, _elapsed + Time.realDeltaTime);
         Refresh();
