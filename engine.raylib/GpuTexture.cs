@@ -18,6 +18,8 @@ internal sealed class GpuTexture
     public string? path { get; private set; }
     /// <summary>The renderer's frame number of the last draw from this texture.</summary>
     public long lastDrawn;
+    /// <summary>Set for a texture drawn into offscreen; its rows are stored bottom first.</summary>
+    public RenderTexture2D? target { get; }
     private Task<Image>? _decoding;
 
     public GpuTexture(Texture2D texture)
@@ -27,6 +29,8 @@ internal sealed class GpuTexture
     }
 
     public GpuTexture(string path) => this.path = path;
+
+    public GpuTexture(RenderTexture2D target) : this(target.Texture) => this.target = target;
 
     public bool isDecoding => _decoding is not null;
 
@@ -63,7 +67,8 @@ internal sealed class GpuTexture
         if (forGood) path = null;
         if (!isLoaded) return;
         Rlgl.DrawRenderBatchActive(); // quads queued this frame may still use it
-        RaylibApi.UnloadTexture(texture);
+        if (target is { } renderTexture) RaylibApi.UnloadRenderTexture(renderTexture);
+        else RaylibApi.UnloadTexture(texture);
         isLoaded = false;
     }
 }

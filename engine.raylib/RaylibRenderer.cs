@@ -16,7 +16,7 @@ namespace Engine.Raylib;
 /// since each switch flushes the batch. Use between <see cref="RaylibPlatform.BeginDraw"/> and
 /// <see cref="RaylibPlatform.EndDraw"/>.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposable
 {
     // A texture read from a file is freed after this many frames without a draw (about 20 s at the frame cap);
     // it is read again when drawn.
@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private long _frame;
     private readonly TextCodepoints _text = new();
     private readonly Stack<Rect> _clips = new();
+    private Rect[]? _windowClips;
     private readonly Shader? _greyscaleShader;
     private bool _greyscale;
 
@@ -92,6 +93,40 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _fromFiles.Remove(gpu);
     }
 
+    public Texture CreateTarget(string name, int width, int height)
+    {
+        var target = RaylibApi.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        RaylibApi.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        RaylibApi.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return new Texture(name, target.Texture.Width, target.Texture.Height, new GpuTexture(target));
+    }
+
+    public void BeginTarget(Texture target)
+    {
+        if (target.handle is not GpuTexture { target: { } renderTexture, isLoaded: true })
+            throw new ArgumentException($"'{target.name}' is not a live render target");
+        if (_windowClips != null) throw new InvalidOperationException("Already drawing into a render target");
+        // The window's clips mean nothing in the target: set them aside until the target is done.
+        _windowClips = _clips.ToArray();
+        _clips.Clear();
+        RaylibApi.EndScissorMode();
+        UseGreyscale(false);
+        RaylibApi.BeginTextureMode(renderTexture);
+        RaylibApi.ClearBackground(RaylibColor.From(Color.clear));
+    }
+
+    public void EndTarget()
+    {
+        if (_windowClips is not { } windowClips) return;
+        _clips.Clear();
+        RaylibApi.EndScissorMode();
+        UseGreyscale(false);
+        RaylibApi.EndTextureMode();
+        for (var i = windowClips.Length - 1; i >= 0; i--) _clips.Push(windowClips[i]);
+        _windowClips = null;
+        if (_clips.TryPeek(out var clip)) Scissor(clip);
+    }
+
     public void Clear(Color color) => RaylibApi.ClearBackground(RaylibColor.From(color));
 
     public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false)
@@ -116,6 +151,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             u1 = source.xMax / gpu.texture.Width;
             v0 = source.yMin / gpu.texture.Height;
             v1 = source.yMax / gpu.texture.Height;
+            // A render target comes back upside down.
+            if (gpu.target is not null) (v0, v1) = (1 - v0, 1 - v1);
         }
 
         UseGreyscale(greyscale);

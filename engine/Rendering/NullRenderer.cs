@@ -5,15 +5,25 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The headless renderer: draws nothing but knows texture sizes (read from PNG headers) and measures text
-/// with a fixed advance, so layout behaves the same as in the window. Counts draw calls for tests.
+/// with a fixed advance, so layout behaves the same as in the window. Counts draw calls, and what is drawn into
+/// offscreen targets, for tests.
 /// </summary>
-public sealed class NullRenderer : IRenderer
+public sealed class NullRenderer : IRenderer, IRenderTargets
 {
+    private readonly HashSet<Texture> _targets = new();
+    private Texture? _drawingInto;
+
     public int width { get; set; } = 540;
     public int height { get; set; } = 960;
     public int quadCount { get; private set; }
     public int textCount { get; private set; }
     public int clipDepth { get; private set; }
+    /// <summary>Offscreen targets made and not yet unloaded.</summary>
+    public int liveTargets => _targets.Count;
+    /// <summary>How many times something was drawn into a target.</summary>
+    public int targetDraws { get; private set; }
+    /// <summary>Quads drawn into targets (not counted in <see cref="quadCount"/>).</summary>
+    public int targetQuadCount { get; private set; }
 
     public Texture LoadTexture(string path)
     {
@@ -22,7 +32,24 @@ public sealed class NullRenderer : IRenderer
     }
 
     public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => new(name, width, height, null);
-    public void UnloadTexture(Texture texture) { }
+    public void UnloadTexture(Texture texture) => _targets.Remove(texture);
+
+    public Texture CreateTarget(string name, int width, int height)
+    {
+        var target = new Texture(name, width, height, null);
+        _targets.Add(target);
+        return target;
+    }
+
+    public void BeginTarget(Texture target)
+    {
+        if (!_targets.Contains(target)) throw new InvalidOperationException($"'{target.name}' is not a live render target");
+        if (_drawingInto != null) throw new InvalidOperationException("Already drawing into a render target");
+        _drawingInto = target;
+        targetDraws++;
+    }
+
+    public void EndTarget() => _drawingInto = null;
 
     public void Clear(Color color)
     {
@@ -30,7 +57,11 @@ public sealed class NullRenderer : IRenderer
         textCount = 0;
     }
 
-    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false) => quadCount++;
+    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false)
+    {
+        if (_drawingInto != null) targetQuadCount++;
+        else quadCount++;
+    }
     public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => textCount++;
 
     public Vector2 MeasureText(Font font, string text, float pixelSize)

@@ -19,11 +19,34 @@ internal static class CanvasDrawer
         var area = clipToGame ? window.Intersect(Screen.gameArea) : window;
         if (area.width <= 0 || area.height <= 0) return;
         if (clipToGame) renderer.PushClip(area);
-        DrawNode(renderer, root, coversWindow ? Screen.windowCanvasToScreen : Screen.canvasToScreen, 1f, area);
+        DrawNode(renderer, root, coversWindow ? Screen.windowCanvasToScreen : Screen.canvasToScreen, Screen.canvasToScreen, 1f, area);
         if (clipToGame) renderer.PopClip();
     }
 
-    private static void DrawNode(IRenderer renderer, SceneObject obj, Matrix3x2 parentToScreen, float alpha, Rect clip)
+    /// <summary>
+    /// Draws <paramref name="node"/> and its active children (whether or not the node itself is active) into
+    /// <paramref name="target"/>, the node's rectangle filling the target.
+    /// </summary>
+    public static void DrawInto(IRenderTargets targets, IRenderer renderer, Texture target, RectTransform node)
+    {
+        var rect = node.rect;
+        if (rect.width <= 0 || rect.height <= 0) return;
+        var nodeToTarget = Matrix3x2.CreateTranslation(-rect.xMin, -rect.yMax)
+            * Matrix3x2.CreateScale(target.width / rect.width, -target.height / rect.height);
+        var canvasToTarget = node.worldToLocal * nodeToTarget;
+        var parentToTarget = node.parent is { } parent ? parent.localToWorld * canvasToTarget : canvasToTarget;
+        targets.BeginTarget(target);
+        try
+        {
+            DrawNode(renderer, node.gameObject, parentToTarget, canvasToTarget, 1f, new Rect(0, 0, target.width, target.height));
+        }
+        finally
+        {
+            targets.EndTarget();
+        }
+    }
+
+    private static void DrawNode(IRenderer renderer, SceneObject obj, Matrix3x2 parentToScreen, Matrix3x2 canvasToScreen, float alpha, Rect clip)
     {
         var toScreen = obj.transform.localMatrix * parentToScreen;
         var masked = false;
@@ -52,7 +75,7 @@ internal static class CanvasDrawer
                     break;
                 // Characters and sprites placed inside the interface draw in interface order, in canvas units.
                 case WorldGraphic world when world.enabled && !world.isDestroyed:
-                    world.Draw(new DrawContext(renderer, Screen.canvasToScreen, alpha));
+                    world.Draw(new DrawContext(renderer, canvasToScreen, alpha));
                     break;
             }
         }
@@ -61,7 +84,7 @@ internal static class CanvasDrawer
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.activeSelf && !child.isDestroyed) DrawNode(renderer, child, toScreen, alpha, clip);
+            if (child.activeSelf && !child.isDestroyed) DrawNode(renderer, child, toScreen, canvasToScreen, alpha, clip);
         }
 
         if (masked) renderer.PopClip();

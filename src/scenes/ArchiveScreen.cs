@@ -77,7 +77,11 @@ public static class ArchiveScreen
         var card = obj.AddComponent<Image>();
         UiKit.Dress(card, UiSprites.CARD);
         UiKit.Pressable(card);
-        var look = LookFrame.Build(obj, "look", Place.Top(0, -18, s_cell.X - 36, s_cell.Y - 110), 330, 18);
+        var lookPlace = Place.Top(0, -18, s_cell.X - 36, s_cell.Y - 110);
+        var look = LookFrame.Build(obj, "look", lookPlace, 330, 18);
+        var thumbnail = UiKit.Node(obj, "thumbnail", lookPlace).AddComponent<SnapshotImage>();
+        thumbnail.raycastTarget = false;
+        thumbnail.source = look.frame.rectTransform;
         var name = UiKit.Label(obj, "txtName", "", Place.Bottom(0, 22, s_cell.X - 30, 70), 40, Palette.text, bold: true);
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 26;
@@ -86,6 +90,8 @@ public static class ArchiveScreen
         item._txtName = name;
         item._character = look.character;
         item._characterFilter = look.filter;
+        item._look = look.frame;
+        item._thumbnail = thumbnail;
         return obj;
     });
 

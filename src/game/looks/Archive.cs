@@ -18,10 +18,13 @@ public sealed class Archive : MonoCached
     internal Template? _itemPrefab;
     internal Template? _archiveEditPopup;
     internal readonly List<ArchiveItem> _items = new();
+    private readonly ArchiveThumbnails _thumbnails = new();
 
     public UIGroup? uiGroup => _uiGroup;
     /// <summary>The row objects made so far; they are handed from look to look, and hidden, not destroyed, when out of view.</summary>
     public IReadOnlyList<ArchiveItem> items => _items;
+    /// <summary>The looks' pictures kept while the archive is open.</summary>
+    public ArchiveThumbnails thumbnails => _thumbnails;
 
     protected override void Awake()
     {
@@ -42,8 +45,12 @@ public sealed class Archive : MonoCached
         };
     }
 
+    // Closed (the fade out is over): the pictures are drawn again when it opens.
+    protected override void OnDisable() => _thumbnails.Clear();
+
     protected override void OnDestroy()
     {
+        _thumbnails.Clear();
         StaticBus<EventArchiveStart>.Unsubscribe(StaticBus_ArchiveStart);
         StaticBus<EventCostumeChoiceStart>.Unsubscribe(StaticBus_CostumeChoiceStart);
         StaticBus<EventPhotographStart>.Unsubscribe(StaticBus_PhotographStart);
@@ -71,6 +78,7 @@ public sealed class Archive : MonoCached
         var template = _itemPrefab ?? throw new InvalidOperationException("Archive has no row template");
         var item = template.Instantiate(parent).GetComponent<ArchiveItem>()
             ?? throw new InvalidOperationException($"Template '{template.name}' has no {nameof(ArchiveItem)}");
+        item._thumbnails = _thumbnails;
         item.eventSelected += Item_Selected;
         _items.Add(item);
         return item.gameObject;
