@@ -22,9 +22,10 @@ public sealed class SnapshotImage : Graphic
         isCapturing = true;
     }
 
-    /// <summary>Shows a picture drawn before.</summary>
+    /// <summary>Shows a picture drawn before (or still to be drawn, if it is the one being captured).</summary>
     public void Show(Texture? picture)
     {
+        if (picture == texture) return;
         texture = picture;
         isCapturing = false;
     }

@@ -1,5 +1,4 @@
 using Dralven.Framework;
-using Engine.Platform;
 using Engine.UI;
 
 namespace Game.Tests.Looks;
@@ -7,6 +6,7 @@ namespace Game.Tests.Looks;
 /// <summary>The archive's rows show pictures of their looks, drawn once offscreen and kept while the list is open.</summary>
 public sealed class ArchiveThumbnailTests : IDisposable
 {
+    private const string EXIT = "Archive/topBar/btnExit";
     private const string ROW_1 = "Archive/scrollRect/content/ArchiveItem_1";
     private readonly LooksGame _game = new();
 
@@ -26,14 +26,13 @@ public sealed class ArchiveThumbnailTests : IDisposable
     public void A_row_shows_its_picture_drawn_once_instead_of_a_live_character()
     {
         var row = Row(LooksGame.ROW_0);
-        var drawn = _game.host.renderer.targetDraws;
-
         _game.host.Advance(2);
 
         Assert.True(row.isPicture);
         Assert.False(row._look!.activeSelf);
-        Assert.True(drawn >= 1);
-        Assert.Equal(drawn, _game.host.renderer.targetDraws);
+        Assert.Equal(1, _game.host.renderer.targetDraws);
+        _game.host.Advance(2);
+        Assert.Equal(1, _game.host.renderer.targetDraws);
         Assert.True(_game.host.renderer.targetQuadCount > 0);
     }
 
@@ -92,11 +91,11 @@ public sealed class ArchiveThumbnailTests : IDisposable
             _game.host.Step();
             Assert.InRange(_game.host.renderer.liveTargets, 1, ArchiveThumbnails.CAPACITY);
         }
-        Assert.True(_game.host.renderer.targetDraws >= looks);
+        Assert.True(_game.host.renderer.targetDraws > ArchiveThumbnails.CAPACITY);
         Assert.True(Row($"Archive/scrollRect/content/ArchiveItem_{looks - 1}").isPicture);
 
-        _game.host.PressKey(Key.Escape);
-        _game.host.Advance(1);
+        _game.Tap(EXIT, 1);
+        Assert.False(_game.archive.gameObject.activeSelf);
 
         Assert.Equal(0, _game.host.renderer.liveTargets);
     }
