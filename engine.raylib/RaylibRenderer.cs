@@ -22,6 +22,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
     // it is read again when drawn.
     private const long UNUSED_FRAMES = 20 * RaylibPlatform.TARGET_FPS;
 
+    private const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
+
     private readonly FontAtlases _fonts = new();
     private readonly List<GpuTexture> _fromFiles = new();
     private long _frame;
@@ -113,6 +115,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         UseGreyscale(false);
         RaylibApi.BeginTextureMode(renderTexture);
         RaylibApi.ClearBackground(RaylibColor.From(Color.clear));
+        // Colours blend as on the window, but coverage adds up: a translucent veil over an opaque backdrop must
+        // leave the picture opaque, or it shows the card through it.
+        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
+        RaylibApi.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     public void EndTarget()
@@ -121,6 +127,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         _clips.Clear();
         RaylibApi.EndScissorMode();
         UseGreyscale(false);
+        RaylibApi.EndBlendMode();
         RaylibApi.EndTextureMode();
         for (var i = windowClips.Length - 1; i >= 0; i--) _clips.Push(windowClips[i]);
         _windowClips = null;
