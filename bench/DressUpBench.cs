@@ -33,6 +33,22 @@ public class DressUpBench
     [Benchmark(Description = "dress-up frame (headless update + layout)")]
     public void Frame() => _session.host.Step();
 
+    // A frame as long as the save interval, so that every measured frame writes what it changed.
+    [Benchmark(Description = "dress-up frame that saves a change (gems: one block)")]
+    public void FrameSavingGems()
+    {
+        DataResources.gem.value++;
+        _session.host.Step((float)SaveScheduler.INTERVAL_SECONDS);
+    }
+
+    [Benchmark(Description = "dress-up frame that saves a purchase (gems, ownership, quest count: one commit)")]
+    public void FrameSavingPurchase()
+    {
+        DataResources.gem.value--;
+        _owned[_next++ % _owned.Length].costume!.data.Unlock();
+        _session.host.Step((float)SaveScheduler.INTERVAL_SECONDS);
+    }
+
     [Benchmark(Description = "tab change (cells rebound), then a frame")]
     public void TabChange()
     {

@@ -8,7 +8,8 @@ namespace Engine.Hosting;
 /// A list of automation steps, one per line: "tap PATH", "wait SECONDS", "screenshot FILE", "expect-visible PATH",
 /// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H",
 /// "move X Y", "expect-window WxH+X+Y|fullscreen|windowed", "clipboard TEXT", "drop FILE", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]",
-/// "expect-above PATH OTHER" (PATH's window rectangle lies wholly above OTHER's, both visible), "quit".
+/// "expect-above PATH OTHER" (PATH's window rectangle lies wholly above OTHER's, both visible),
+/// "mark TEXT" (a log line that tells a watching test how far the script got), "quit".
 /// Blank lines and lines starting with '#' are ignored.
 /// </summary>
 public sealed record AutomationStep(int line, string verb, string argument);
@@ -18,7 +19,7 @@ public static class AutomationScript
     private static readonly HashSet<string> VERBS =
     [
         "tap", "wait", "screenshot", "expect-visible", "expect-hidden", "key", "type", "drag", "wheel", "resize",
-        "move", "expect-window", "clipboard", "drop", "dump", "wait-visible", "wait-hidden", "expect-above", "quit",
+        "move", "expect-window", "clipboard", "drop", "dump", "wait-visible", "wait-hidden", "expect-above", "mark", "quit",
     ];
 
     /// <summary>The steps of a script; an unknown step is refused before anything runs.</summary>
@@ -186,6 +187,7 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "wait-hidden": WaitFor(args, visible: false); break;
             case "dump": Log.Info(SceneDump.Describe(PointerDriver.Locate(step.argument))); break;
             case "expect-above": ExpectAbove(args[0], args[1]); break;
+            case "mark": Log.Info($"mark {step.argument}"); break;
             case "quit": target.Quit(); break;
             default: throw new AutomationException($"unknown step '{step.verb}'");
         }

@@ -21,6 +21,9 @@ public static class GameLoop
     /// <summary>Raised last in every frame, once its changes are all made (saving what changed).</summary>
     public static event Action? frameEnded;
 
+    /// <summary>Raised when the frame loop is reset, before anything is forgotten (saves still on their way finish).</summary>
+    public static event Action? stopping;
+
     public static void Update(float unscaledDeltaTime, double realTime)
     {
         Time.BeginFrame(unscaledDeltaTime, realTime);
@@ -38,7 +41,7 @@ public static class GameLoop
         afterUpdate?.Invoke(Time.realDeltaTime);
         Audio.Audio.backend.Update();
         Lifecycle.RunLateUpdate();
-        if (!GamePause.isPaused) TweenManager.Update(UpdateType.Late, Time.deltaTime, Time.unscaledDeltaTime);
+        if (!GamePause.holdsFrame) TweenManager.Update(UpdateType.Late, Time.deltaTime, Time.unscaledDeltaTime);
         LayoutRebuilder.Run();
     }
 
@@ -86,6 +89,8 @@ public static class GameLoop
     /// <summary>Forgets every scene, object, routine and tween (a fresh process, for tests and soak runs).</summary>
     public static void ResetAll()
     {
+        stopping?.Invoke();
+        stopping = null;
         // Destroy handlers run, so components unsubscribe from everything static they listened to.
         foreach (var root in SceneManagement.AllRoots().ToArray()) Lifecycle.DestroyNow(root);
         TweenManager.KillAll();

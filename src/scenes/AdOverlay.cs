@@ -15,12 +15,9 @@ namespace Game;
 public static class AdOverlay
 {
     public const int SORTING_ORDER = 1000;
-    /// <summary>The reference layout is a phone screen 360 dp wide.</summary>
-    public const float REFERENCE_PIXELS_PER_DP = Screen.REFERENCE_WIDTH / 360;
-    /// <summary>The medium rectangle's standard size.</summary>
-    public static readonly Vector2 MEDIUM_RECTANGLE_DP = new(300, 250);
-    private const float BANNER_HEIGHT = 50 * REFERENCE_PIXELS_PER_DP;
-    private static readonly Vector2 s_mediumRectangle = MEDIUM_RECTANGLE_DP * REFERENCE_PIXELS_PER_DP;
+    // The usual sizes; shown views take the network's banner height.
+    private const float BANNER_HEIGHT = 50 * AdViewSlot.REFERENCE_PIXELS_PER_DP;
+    private static readonly Vector2 s_mediumRectangle = AdViewSlot.MEDIUM_RECTANGLE_DP * AdViewSlot.REFERENCE_PIXELS_PER_DP;
     private static readonly Color s_ink = Color.FromHex("2B1E44");
 
     public static void Build(GameSceneContext context) => Create(install: Renderer.current is not NullRenderer);

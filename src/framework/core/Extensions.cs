@@ -194,3 +194,11 @@ public static class SpriteExtensions
         return sprite.size * scale;
     }
 }
+
+/// <summary>The skeleton animation player is this engine's animator.</summary>
+public static class AnimatorExtensions
+{
+    /// <summary>Seconds of the named animation, or 0 when the player has no such animation.</summary>
+    public static float GetLength(this Engine.Skeleton.SkeletonAnimation animator, string name) =>
+        animator.skeletonData?.FindAnimation(name)?.duration ?? 0f;
+}

@@ -5,7 +5,8 @@ namespace Dralven.Framework;
 
 /// <summary>
 /// The blocks loaded in this run and which of them changed since they were last written. A change marks its
-/// block; the marked blocks are written together, as one commit, at the end of a frame (see <see cref="SaveScheduler"/>).
+/// block; the marked blocks are written together, as one commit, at the end of a frame (see <see cref="SaveScheduler"/>)
+/// and on a thread of their own (<see cref="SaveWriter"/>).
 /// </summary>
 public abstract class DDataBlock
 {
@@ -13,6 +14,7 @@ public abstract class DDataBlock
     private static readonly List<IBlockSlot> s_changed = new();
     private static readonly HashSet<string> s_failing = new();
     private static readonly List<IBlockSlot> s_unreadable = new();
+    private static readonly SaveWriter s_writer = new();
 
     static DDataBlock() => StaticState.Register(ForgetAll);
 
@@ -27,7 +29,8 @@ public abstract class DDataBlock
     /// <summary>The block being read or initialised right now: the stored values created meanwhile belong to it.</summary>
     internal static IBlockSlot? loading { get; private set; }
 
-    public static bool hasChanges => s_changed.Count > 0;
+    /// <summary>A block changed, or the outcome of a background save waits to be taken.</summary>
+    public static bool hasChanges => s_changed.Count > 0 || s_writer.hasOutcomes;
 
     /// <summary>Blocks whose file is there but could not be read: this run plays them from defaults and never writes them.</summary>
     public static int unreadableCount => s_unreadable.Count;
@@ -56,35 +59,67 @@ public abstract class DDataBlock
     }
 
     /// <summary>
-    /// Writes every changed block as one commit: after a crash the next start sees all of them new or all old.
-    /// A failure is logged once per block until it saves again; the blocks stay marked and play goes on in memory.
+    /// Writes every changed block as one commit, off the main thread: after a crash the next start sees all of them
+    /// new or all old. A failed commit marks its blocks again and is logged once per block until it saves again;
+    /// play goes on in memory.
     /// </summary>
-    /// <returns>False when the blocks could not be written.</returns>
+    /// <returns>False when an earlier commit failed (its blocks are in this one) or this one was refused.</returns>
+    public static bool SaveChangedInBackground()
+    {
+        var ok = TakeOutcomes();
+        return Queue() && ok;
+    }
+
+    /// <summary>Writes every changed block as one commit and waits until it is on disk.</summary>
+    /// <returns>False when the blocks could not be written (they stay marked).</returns>
     public static bool SaveChanged()
+    {
+        TakeOutcomes();
+        var queued = Queue();
+        s_writer.WaitIdle();
+        return TakeOutcomes() && queued;
+    }
+
+    private static bool Queue()
     {
         if (s_changed.Count == 0) return true;
         var blocks = new List<(string fileName, byte[] bytes)>(s_changed.Count);
         foreach (var slot in s_changed)
             if (slot.Serialize() is { } bytes) blocks.Add((slot.fileName, bytes));
-        try
+        // A file the loader would refuse must never replace one it accepts; the rest of the commit waits with it,
+        // as with any failed write, so that a purchase is never half on disk.
+        if (blocks.Find(b => b.bytes.Length > DDataHelper.MAX_FILE_BYTES) is { fileName: { } tooLarge } block)
         {
-            // A file the loader would refuse must never replace one it accepts; the rest of the commit waits with it,
-            // as with any failed write, so that a purchase is never half on disk.
-            if (blocks.Find(b => b.bytes.Length > DDataHelper.MAX_FILE_BYTES) is { fileName: { } tooLarge } block)
-                throw new IOException($"{tooLarge} would be {block.bytes.Length} bytes, more than a block may hold");
-            if (blocks.Count > 0) DDataHelper.Commit(blocks);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            foreach (var (fileName, _) in blocks)
-                if (s_failing.Add(fileName)) Log.Error($"Could not save {fileName}: {e.Message}");
+            Failed(blocks.Select(b => b.fileName), $"{tooLarge} would be {block.bytes.Length} bytes, more than a block may hold");
             return false;
         }
-        foreach (var (fileName, _) in blocks)
-            if (s_failing.Remove(fileName)) Log.Info($"Saved {fileName} again");
         s_changed.Clear();
+        if (blocks.Count > 0) s_writer.Enqueue(DDataHelper.folder, blocks);
         return true;
     }
+
+    private static bool TakeOutcomes()
+    {
+        var (saved, failures) = s_writer.TakeOutcomes();
+        foreach (var fileName in saved)
+            if (s_failing.Remove(fileName)) Log.Info($"Saved {fileName} again");
+        foreach (var (fileNames, error) in failures)
+        {
+            foreach (var fileName in fileNames)
+                if (s_loaded.Find(slot => slot.fileName == fileName) is { } slot) MarkChanged(slot);
+            Failed(fileNames, error.Message);
+        }
+        return failures.Length == 0;
+    }
+
+    private static void Failed(IEnumerable<string> fileNames, string reason)
+    {
+        foreach (var fileName in fileNames)
+            if (s_failing.Add(fileName)) Log.Error($"Could not save {fileName}: {reason}");
+    }
+
+    /// <summary>Lets every queued save reach the disk (before a block is read, and before the files are dropped).</summary>
+    internal static void WaitForSaves() => s_writer.WaitIdle();
 
     /// <summary>Writes every block loaded in this run, as one commit (application pause and quit).</summary>
     public static bool SaveAll()
@@ -96,6 +131,8 @@ public abstract class DDataBlock
     /// <summary>Drops every loaded instance without saving; the next use starts from the files again (also the tests' reset).</summary>
     internal static void ForgetAll()
     {
+        s_writer.WaitIdle();
+        s_writer.TakeOutcomes();
         foreach (var slot in s_loaded.ToArray()) slot.Forget();
         s_loaded.Clear();
         s_changed.Clear();
@@ -120,6 +157,7 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
         get
         {
             if (s_instance != null) return s_instance;
+            WaitForSaves();
             s_instance = Load(s_slot, static () =>
             {
                 var stored = DDataHelper.Load<T>(T.fileName, out var unreadable);
@@ -156,6 +194,7 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
 
     public static void Delete()
     {
+        WaitForSaves();
         s_instance = null;
         Unmark(s_slot);
         DDataHelper.Delete(T.fileName);

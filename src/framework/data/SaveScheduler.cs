@@ -5,7 +5,8 @@ using Engine.Scenes;
 namespace Dralven.Framework;
 
 /// <summary>
-/// Saves as the game goes: at the end of a frame, every changed block (as one commit) and the settings store.
+/// Saves as the game goes: at the end of a frame, every changed block (as one commit, written off the main thread)
+/// and the settings store.
 /// A burst of changes (a slider dragged, gems counting up) is written at most once per <see cref="INTERVAL_SECONDS"/>:
 /// a write costs well under a millisecond, so four a second stay far inside the frame budget, while a change is on
 /// disk within a quarter of a second plus a frame, with room to spare under the one-second promise even on a slow frame.
@@ -23,6 +24,7 @@ public static class SaveScheduler
     {
         s_nextWrite = 0;
         GameLoop.frameEnded += OnFrameEnded;
+        GameLoop.stopping += DDataBlock.WaitForSaves;
     }
 
     private static void OnFrameEnded()
@@ -31,7 +33,7 @@ public static class SaveScheduler
         if (!DDataBlock.hasChanges && !settings.hasChanges) return;
         var now = Time.realtimeSinceStartup;
         if (now < s_nextWrite) return;
-        var saved = DDataBlock.SaveChanged();
+        var saved = DDataBlock.SaveChangedInBackground();
         if (settings.hasChanges) saved &= settings.Save();
         s_nextWrite = now + (saved ? INTERVAL_SECONDS : RETRY_SECONDS);
     }

@@ -50,18 +50,3 @@ public sealed class PKStart : MonoCached
             if (child.GetComponent<Image>() is { } image) image.greyscale = !enabled;
     }
 }
-
-/// <summary>The avatar shuffle of the start popup; its timeline is empty, so the button shows at once.</summary>
-public sealed class PKStartAvatarShuffle : MonoCached
-{
-    private Sequence? _sequence;
-
-    public Sequence Construct()
-    {
-        _sequence?.Kill();
-        _sequence = Tween.Sequence();
-        return _sequence;
-    }
-
-    protected override void OnDestroy() => _sequence?.Kill();
-}

@@ -68,9 +68,11 @@ public sealed class SaveAsYouGoTests : IDisposable
         {
             DataResources.gem.value = frame + 1;
             Frames(1);
+            DDataBlock.WaitForSaves();
             versions.Add(Convert.ToBase64String(File.ReadAllBytes(path)));
         }
         Frames((int)(SaveScheduler.INTERVAL_SECONDS * 60) + 1);
+        DDataBlock.WaitForSaves();
         versions.Add(Convert.ToBase64String(File.ReadAllBytes(path)));
 
         // One second of a change every frame: the first write, one per interval after it, and the last value.
@@ -100,7 +102,13 @@ public sealed class SaveAsYouGoTests : IDisposable
             disk.Fill();
             DataResources.gem.value = 7;
             DataCostume.Get("hat/star").Unlock();
-            Frames(5 * 60);
+            // The save fails on the writer's thread, is taken up at the next frame's save and tried again after a pause.
+            for (var attempt = 0; attempt < 3; attempt++)
+            {
+                Frames(1);
+                DDataBlock.WaitForSaves();
+                Frames((int)(SaveScheduler.RETRY_SECONDS * 60) + 1);
+            }
             // Once per block of the failed save, not once per try.
             Assert.Contains(errors, e => e.Contains(DataResources.fileName));
             Assert.Contains(errors, e => e.Contains(DataCostume.fileName));
@@ -108,6 +116,7 @@ public sealed class SaveAsYouGoTests : IDisposable
             disk.Empty();
             DataPlayer.name.value = "Mai";
             Frames((int)(SaveScheduler.RETRY_SECONDS * 60) + 1);
+            DDataBlock.WaitForSaves();
         }
         finally
         {

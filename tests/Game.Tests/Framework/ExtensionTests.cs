@@ -151,3 +151,22 @@ public sealed class ExtensionTests : IDisposable
         Assert.Null(parent.GetComponent<SpriteRenderer>());
     }
 }
+
+public sealed class AnimatorExtensionTests : IDisposable
+{
+    private readonly UITestScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Theory]
+    [InlineData("idle", 2f)]
+    [InlineData("hello", 1f)]
+    [InlineData("missing", 0f)]
+    public void An_animation_length_is_its_duration_or_zero_when_the_player_has_none(string name, float length)
+    {
+        var player = _scene.Add("character").AddComponent<Engine.Skeleton.SkeletonAnimation>();
+        player.Initialize(Engine.Skeleton.SkeletonData.Parse(Characters.CharacterFixture.SKELETON), static _ => null);
+
+        Assert.Equal(length, player.GetLength(name));
+    }
+}

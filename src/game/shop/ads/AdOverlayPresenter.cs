@@ -1,6 +1,6 @@
+using System.Numerics;
 using Dralven;
 using Dralven.Framework;
-using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -62,15 +62,15 @@ public sealed class AdOverlayPresenter : MonoCached, IAdPresenter
 
     public void ShowBanner(bool visible, AdsViewPosition position)
     {
-        var (width, height) = DralvenAdsSdk.GetBannerSize();
         // The strip spans the game's width; the banner's height is the network's.
-        _banner?.Show(visible, position, new Vector2(Screen.REFERENCE_WIDTH, height * AdOverlay.REFERENCE_PIXELS_PER_DP));
+        var height = DralvenAdsSdk.GetBannerSize().height * AdViewSlot.REFERENCE_PIXELS_PER_DP;
+        _banner?.Show(visible, position, new Vector2(Screen.REFERENCE_WIDTH, height));
         MakeRoom();
     }
 
     public void ShowMediumRectangle(bool visible, AdsViewPosition position)
     {
-        _mediumRectangle?.Show(visible, position, AdOverlay.MEDIUM_RECTANGLE_DP * AdOverlay.REFERENCE_PIXELS_PER_DP);
+        _mediumRectangle?.Show(visible, position, AdViewSlot.MEDIUM_RECTANGLE_DP * AdViewSlot.REFERENCE_PIXELS_PER_DP);
         MakeRoom();
     }
 

@@ -1,12 +1,18 @@
 using System.Numerics;
 using Dralven;
 using Dralven.Framework;
+using Engine.Rendering;
 
 namespace Game;
 
 /// <summary>A banner or medium rectangle that sits at one of the nine ad positions of the screen.</summary>
 public sealed class AdViewSlot : MonoCached
 {
+    /// <summary>Ad views are measured in dp; the reference layout is a phone screen 360 dp wide.</summary>
+    public const float REFERENCE_PIXELS_PER_DP = Screen.REFERENCE_WIDTH / 360;
+    /// <summary>The medium rectangle's standard size.</summary>
+    public static readonly Vector2 MEDIUM_RECTANGLE_DP = new(300, 250);
+
     public bool isShowing => gameObject.activeSelf;
     public AdsViewPosition position { get; private set; } = AdsViewPosition.BottomCenter;
 

@@ -1,0 +1,96 @@
+namespace Dralven.Framework;
+
+/// <summary>
+/// Writes commits of block files on a thread of its own, one after another, so that a frame never waits for the
+/// disk. Contents queued while a commit is being written join the next commit (the later contents of a file win):
+/// every commit stays all-or-nothing and a burst costs one write. Outcomes are handed back to the main thread.
+/// </summary>
+internal sealed class SaveWriter
+{
+    private readonly object _gate = new();
+    private Dictionary<string, byte[]>? _queued;
+    private string _queuedFolder = "";
+    private bool _writing;
+    private readonly List<(string[] fileNames, Exception error)> _failures = new();
+    private readonly List<string> _saved = new();
+    private Thread? _thread;
+
+    public void Enqueue(string folder, IEnumerable<(string fileName, byte[] bytes)> blocks)
+    {
+        lock (_gate)
+        {
+            // A new folder (tests, a cleared profile) starts after everything for the old one is on disk.
+            while (_queued != null && _queuedFolder != folder) Monitor.Wait(_gate);
+            _queued ??= new();
+            _queuedFolder = folder;
+            foreach (var (fileName, bytes) in blocks) _queued[fileName] = bytes;
+            if (_thread == null)
+            {
+                _thread = new Thread(Run) { IsBackground = true, Name = "save writer" };
+                _thread.Start();
+            }
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Outcomes are waiting to be taken (a failed commit's blocks to mark again).</summary>
+    public bool hasOutcomes
+    {
+        get
+        {
+            lock (_gate) return _saved.Count > 0 || _failures.Count > 0;
+        }
+    }
+
+    /// <summary>Waits until everything queued so far is written or has failed.</summary>
+    public void WaitIdle()
+    {
+        lock (_gate)
+            while (_queued != null || _writing) Monitor.Wait(_gate);
+    }
+
+    /// <summary>The outcomes since the last call: files written, and files of commits that failed with their error.</summary>
+    public (string[] saved, (string[] fileNames, Exception error)[] failures) TakeOutcomes()
+    {
+        lock (_gate)
+        {
+            var outcome = (_saved.ToArray(), _failures.ToArray());
+            _saved.Clear();
+            _failures.Clear();
+            return outcome;
+        }
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            Dictionary<string, byte[]> commit;
+            string folder;
+            lock (_gate)
+            {
+                while (_queued == null) Monitor.Wait(_gate);
+                (commit, folder) = (_queued, _queuedFolder);
+                _queued = null;
+                _writing = true;
+            }
+            Exception? error = null;
+            try
+            {
+                Directory.CreateDirectory(folder);
+                BlockCommit.Write(folder, commit.Select(static pair => (pair.Key, pair.Value)).ToList());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e;
+            }
+            lock (_gate)
+            {
+                _writing = false;
+                if (error != null) _failures.Add((commit.Keys.ToArray(), error));
+                else _saved.AddRange(commit.Keys);
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+}
