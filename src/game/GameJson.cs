@@ -9,6 +9,7 @@ namespace Game;
 [JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(ConfigFactory))]
 [JsonSerializable(typeof(FactoryPK))]
+[JsonSerializable(typeof(FactoryPrefab))]
 [JsonSerializable(typeof(FactoryQuest))]
 [JsonSerializable(typeof(FactoryRanking))]
 [JsonSerializable(typeof(FactoryShop))]

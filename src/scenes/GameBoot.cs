@@ -34,6 +34,7 @@ public static class GameBoot
         SceneManagement.Register(WardrobePreview.SCENE, WardrobePreview.Build);
         SceneManagement.Register(WidgetGallery.SCENE, WidgetGallery.Build);
         SceneTransitionOverlay.Register();
+        TemplateRegistry.Register(NotificationTextTemplate.template);
         SceneManagement.sceneLoaded += _ => GameMasterInit.RuntimeInit();
         SceneManagement.LoadScene(startScene);
     }

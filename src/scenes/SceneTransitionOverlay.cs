@@ -12,7 +12,7 @@ public static class SceneTransitionOverlay
 
     public static readonly Template template = new(TEMPLATE_NAME, Create);
 
-    public static void Register() => SceneTransitionTemplates.Register(template);
+    public static void Register() => TemplateRegistry.Register(template);
 
     private static SceneObject Create(SceneObject? parent)
     {

@@ -46,6 +46,7 @@ public static class StorageNames
         public const string SCENE_TRANSITIONS = "Dralven.Framework.DFactory.json";
         public const string COSTUMES = "Game.ConfigFactory.json";
         public const string PK = "Game.FactoryPK.json";
+        public const string PREFABS = "Game.FactoryPrefab.json";
         public const string QUESTS = "Game.FactoryQuest.json";
         public const string RANKING = "Game.FactoryRanking.json";
         public const string SHOP = "Game.FactoryShop.json";

@@ -104,7 +104,7 @@ public static class SceneLoaderHelper
     private static SceneLoader? Loader()
     {
         if (_instance is { isDestroyed: false }) return _instance;
-        if (SceneTransitionTemplates.Find(DFactory.sceneTransitionPrefab) is not { } template) return null;
+        if (TemplateRegistry.Find(DFactory.sceneTransitionPrefab) is not { } template) return null;
         var obj = template.Instantiate();
         _instance = obj.GetComponent<SceneLoader>() ?? throw new InvalidOperationException($"Template '{template.name}' has no scene loader");
         _instance.Construct();
@@ -114,14 +114,4 @@ public static class SceneLoaderHelper
 
     /// <summary>Forgets the loader (a fresh boot in the same process).</summary>
     internal static void Reset() => _instance = null;
-}
-
-/// <summary>The transition templates by name, registered by the scene builders.</summary>
-public static class SceneTransitionTemplates
-{
-    private static readonly Dictionary<string, Template> s_templates = new();
-
-    public static void Register(Template template) => s_templates[template.name] = template;
-
-    public static Template? Find(string name) => s_templates.GetValueOrDefault(name);
 }

@@ -29,8 +29,14 @@ public sealed class UINotificationText : MonoCached
     internal float _fadeOutDuration = 0.9f;
     private Sequence? _sequence;
 
-    /// <summary>The template of the toast object; the game's look unless replaced.</summary>
-    public static Template template { get; set; } = NotificationTextTemplate.template;
+    private static Template? s_template;
+
+    /// <summary>The template of the toast object: the configured one unless replaced.</summary>
+    public static Template template
+    {
+        get => s_template ?? FactoryPrefab.uiNotificationText;
+        set => s_template = value;
+    }
 
     /// <summary>Shows a message as a toast; the caller does not wait.</summary>
     public static void Push(string msg)

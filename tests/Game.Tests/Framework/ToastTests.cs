@@ -66,4 +66,31 @@ public sealed class ToastTests : IDisposable
         Assert.NotSame(old, Toast());
         Assert.Same(_scene.canvas, Toast().parent);
     }
+
+    // A toast look of its own: the built-in one under another name, so that the toast shows which template made it.
+    private static readonly Template s_otherLook = new("OtherToast", static parent =>
+    {
+        var obj = NotificationTextTemplate.template.Instantiate(parent);
+        obj.name = "OtherToast";
+        return obj;
+    });
+
+    [Theory]
+    [InlineData("OtherToast", "OtherToast")]
+    [InlineData("NotRegistered", nameof(UINotificationText))]
+    public void The_toast_is_made_from_the_template_the_configuration_names(string configured, string made)
+    {
+        TemplateRegistry.Register(s_otherLook);
+        FactoryPrefab.Override(new FactoryPrefab { _uiNotificationText = configured });
+        try
+        {
+            UINotificationText.Push("hello");
+
+            Assert.NotNull(SceneManagement.Find(made));
+        }
+        finally
+        {
+            FactoryPrefab.Override(null);
+        }
+    }
 }
