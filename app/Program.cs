@@ -68,6 +68,7 @@ try
     }
 
     using var trace = options.traceStartup != null ? new StartupTrace(options.traceStartup, mainEntered) : null;
+    Engine.Platform.AppInfo.current = Game.GameBoot.ReadAppInfo();
     using var platform = RaylibPlatform.Open(Engine.Platform.AppInfo.current.productName);
     trace?.Mark("window open");
     platform.SetIcon(Assets.Generated("icon", "icon_128.png"));

@@ -9,6 +9,8 @@ namespace Engine.Hosting;
 /// "expect-hidden PATH", "key NAME" (or a chord such as "key ctrl+z"), "type TEXT", "drag PATH DX DY", "wheel PATH AMOUNT", "resize W H",
 /// "move X Y", "expect-window WxH+X+Y|fullscreen|windowed", "clipboard TEXT", "drop FILE", "dump PATH", "wait-visible PATH [SECONDS]", "wait-hidden PATH [SECONDS]",
 /// "expect-above PATH OTHER" (PATH's window rectangle lies wholly above OTHER's, both visible),
+/// "allow-overlap GLOB GLOB" (two elements meant to lie over one another), "check-layout LABEL" (no overlapping
+/// texts or buttons and no text outside its box on screen now; the script fails at its end if any check found some),
 /// "mark TEXT" (a log line that tells a watching test how far the script got), "quit".
 /// Blank lines and lines starting with '#' are ignored.
 /// </summary>
@@ -19,7 +21,8 @@ public static class AutomationScript
     private static readonly HashSet<string> VERBS =
     [
         "tap", "wait", "screenshot", "expect-visible", "expect-hidden", "key", "type", "drag", "wheel", "resize",
-        "move", "expect-window", "clipboard", "drop", "dump", "wait-visible", "wait-hidden", "expect-above", "mark", "quit",
+        "move", "expect-window", "clipboard", "drop", "dump", "wait-visible", "wait-hidden", "expect-above", "mark",
+        "allow-overlap", "check-layout", "quit",
     ];
 
     /// <summary>The steps of a script; an unknown step is refused before anything runs.</summary>
@@ -103,18 +106,32 @@ public sealed class AutomationException(string message) : Exception(message);
 /// <summary>Runs automation steps against whichever host drives the frames.</summary>
 public sealed class AutomationRunner(IAutomationTarget target)
 {
+    private readonly LayoutCheck _layout = new();
+    private readonly List<string> _failedLayoutChecks = new();
+
     public void Run(IEnumerable<AutomationStep> steps)
     {
         foreach (var step in steps)
         {
             // The game is ending (window gone, a signal, a quit step): the rest of the script has nothing to drive.
-            if (target.closed) return;
+            if (target.closed) break;
             try { RunStep(step); }
             catch (Exception e) when (e is AutomationException or FormatException or IndexOutOfRangeException)
             {
                 throw new AutomationException($"line {step.line} '{step.verb} {step.argument}': {e.Message}");
             }
         }
+        // Layout checks report every screen before the script fails, so one run shows all that is wrong.
+        if (_failedLayoutChecks.Count > 0)
+            throw new AutomationException($"layout problems on {string.Join(", ", _failedLayoutChecks)}");
+    }
+
+    private void CheckLayout(AutomationStep step)
+    {
+        var problems = _layout.Problems();
+        if (problems.Count == 0) return;
+        foreach (var problem in problems) Log.Error($"line {step.line} check-layout {step.argument}: {problem}");
+        _failedLayoutChecks.Add($"{step.argument} (line {step.line}, {problems.Count})");
     }
 
     private const float DEFAULT_WAIT_LIMIT = 20f;
@@ -188,6 +205,8 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "dump": Log.Info(SceneDump.Describe(PointerDriver.Locate(step.argument))); break;
             case "expect-above": ExpectAbove(args[0], args[1]); break;
             case "mark": Log.Info($"mark {step.argument}"); break;
+            case "allow-overlap": _layout.Allow(args[0], args[1]); break;
+            case "check-layout": CheckLayout(step); break;
             case "quit": target.Quit(); break;
             default: throw new AutomationException($"unknown step '{step.verb}'");
         }

@@ -139,6 +139,23 @@ public sealed class Text : Graphic, ILayoutElement
         return (new Vector2(rect.xMin + (rect.width - lineWidth) * alignment.Horizontal() + x, top - line * lineHeight), lineHeight);
     }
 
+    /// <summary>
+    /// The part of its own rectangle (local space) that the drawn lines cover, and whether lines were dropped
+    /// because the rectangle is too short for them: what a layout check compares against the box.
+    /// </summary>
+    internal (Rect drawn, bool cut) DrawnExtent()
+    {
+        EnsureLayout();
+        var rect = rectTransform.rect;
+        var visible = VisibleLines(rect);
+        var width = 0f;
+        for (var i = 0; i < visible; i++) width = MathF.Max(width, _layout.lines[i].width);
+        var height = visible * _layout.lineHeight;
+        var top = rect.yMax - (rect.height - height) * alignment.FromTop();
+        var left = rect.xMin + (rect.width - width) * alignment.Horizontal();
+        return (new Rect(left, top - height, width, height), visible < _layout.lines.Count);
+    }
+
     private int VisibleLines(Rect rect)
     {
         var count = _layout.lines.Count;

@@ -80,13 +80,15 @@ public static class CostumeChoiceScreen
         var btnRedo = UiKit.IconButton(controls, "btnRedo", UiSprites.REDO, Place.At(0, 0, 170, PANEL_HEIGHT + 30, 110, 110));
 
         var pkRoot = UiKit.Node(controls, "objRoot", Place.At(1, 0, -40, PANEL_HEIGHT + 20, 300, 130));
-        var btnConfirm = UiKit.Button(pkRoot, "btnConfirm", Place.Center(0, 0, 300, 130), ButtonStyle.Pink, Loc.T("costume_choice_battle", "Battle!"), UiSprites.STAR);
+        var btnConfirm = UiKit.Button(pkRoot, "btnConfirm", Place.Center(0, 0, 300, 130), ButtonStyle.Pink, "Battle!", UiSprites.STAR);
+        HomeScreen.Localize(btnConfirm, "costume_choice_battle", "Battle!");
 
         var panel = UiKit.Card(controls, "bottom", Place.Bottom(0, -30, 1080, PANEL_HEIGHT + 30));
         var tabScroll = TabStrip(panel.gameObject);
         var (itemScroll, itemGrid) = ItemGrid(panel.gameObject);
         var swatchRow = SwatchRow(panel.gameObject);
-        var unlockRoot = UiKit.Node(panel.gameObject, "objRoot", Place.Bottom(0, 30, 1080, PANEL_HEIGHT));
+        // The unlock offer takes the grid's place under the tab strip, which stays in view above it.
+        var unlockRoot = UiKit.Node(panel.gameObject, "objRoot", Place.Bottom(0, 30, 1080, PANEL_HEIGHT - TAB_HEIGHT - 40));
 
         var pkConfirmRoot = PKConfirmPanel(root);
 
@@ -334,17 +336,19 @@ public static class CostumeChoiceScreen
 
     private static void BuildUnlockPanel(CostumeChoiceUnlock unlock, SceneObject panel)
     {
-        UiKit.Label(panel, "txtTitle", Loc.T("costume_choice_unlock_title", "Unlock this item"), Place.Top(0, -70, 900, 90), 60, bold: true);
-        UiKit.Label(panel, "txtContent", Loc.T("costume_choice_unlock_content", "Keep it for good: watch a short video or pay with gems."),
-            Place.Top(0, -170, 900, 90), 38, Palette.textSoft);
-        var ad = UiKit.Button(panel, "btnAdReward", Place.Center(0, 60, 620, 150), ButtonStyle.Green, Loc.T("costume_choice_unlock_ad", "Watch video"), UiSprites.AD);
+        UiKit.Label(panel, "txtTitle", "Unlock this item", Place.Top(0, -20, 900, 90), 60, bold: true).Localize("costume_choice_unlock_title", "Unlock this item");
+        UiKit.Label(panel, "txtContent", "Keep it for good: watch a short video or pay with gems.",
+            Place.Top(0, -110, 900, 80), 38, Palette.textSoft).Localize("costume_choice_unlock_content", "Keep it for good: watch a short video or pay with gems.");
+        var ad = UiKit.Button(panel, "btnAdReward", Place.Center(0, 65, 620, 150), ButtonStyle.Green, "Watch video", UiSprites.AD);
+        HomeScreen.Localize(ad, "costume_choice_unlock_ad", "Watch video");
         var btnAd = ad.gameObject.AddComponent<UIButtonAdReward>();
         btnAd._placement = AdsRewardPlacement.Costume_Choice_Button_Unlock;
-        var gem = UiKit.Button(panel, "btnGem", Place.Center(0, -120, 620, 150), ButtonStyle.Blue, null, null);
+        var gem = UiKit.Button(panel, "btnGem", Place.Center(0, -100, 620, 150), ButtonStyle.Blue, null, null);
         var price = UiKit.GemBadge(gem.gameObject, "txtCount", Place.Center(0, 4, 300, 90), 0);
         var btnGem = gem.gameObject.AddComponent<UIButtonGem>();
         btnGem._txtCount = price;
-        var cancel = UiKit.Button(panel, "btnCancel", Place.Bottom(0, 60, 420, 120), ButtonStyle.Grey, Loc.T("costume_choice_unlock_cancel", "No, thanks"));
+        var cancel = UiKit.Button(panel, "btnCancel", Place.Bottom(0, 30, 420, 120), ButtonStyle.Grey, "No, thanks");
+        HomeScreen.Localize(cancel, "costume_choice_unlock_cancel", "No, thanks");
         unlock._objRoot = panel;
         unlock._btnAdReward = btnAd;
         unlock._btnGem = btnGem;
@@ -357,11 +361,13 @@ public static class CostumeChoiceScreen
     {
         var panel = UiKit.Fill(root, "objPKConfirm");
         var card = UiKit.Card(panel, "card", Place.Bottom(0, 60, 960, 520)).gameObject;
-        UiKit.Label(card, "txtTitle", Loc.T("costume_choice_pk_title", "Ready for the battle?"), Place.Top(0, -80, 860, 100), 62, bold: true);
-        UiKit.Label(card, "txtContent", Loc.T("costume_choice_pk_content", "Your look is set. Show them what you've got!"),
-            Place.Top(0, -190, 860, 90), 40, Palette.textSoft);
-        UiKit.Button(card, "btnCancel", Place.Bottom(-220, 70, 360, 140), ButtonStyle.Grey, Loc.T("costume_choice_pk_cancel", "Keep dressing"));
-        UiKit.Button(card, "btnOK", Place.Bottom(220, 70, 360, 140), ButtonStyle.Pink, Loc.T("costume_choice_pk_ok", "Let's go!"));
+        UiKit.Label(card, "txtTitle", "Ready for the battle?", Place.Top(0, -80, 860, 100), 62, bold: true).Localize("costume_choice_pk_title", "Ready for the battle?");
+        UiKit.Label(card, "txtContent", "Your look is set. Show them what you've got!",
+            Place.Top(0, -190, 860, 90), 40, Palette.textSoft).Localize("costume_choice_pk_content", "Your look is set. Show them what you've got!");
+        var btnCancel = UiKit.Button(card, "btnCancel", Place.Bottom(-220, 70, 360, 140), ButtonStyle.Grey, "Keep dressing");
+        HomeScreen.Localize(btnCancel, "costume_choice_pk_cancel", "Keep dressing");
+        var btnOK = UiKit.Button(card, "btnOK", Place.Bottom(220, 70, 360, 140), ButtonStyle.Pink, "Let's go!");
+        HomeScreen.Localize(btnOK, "costume_choice_pk_ok", "Let's go!");
         return panel;
     }
 
@@ -380,9 +386,12 @@ public static class CostumeChoiceScreen
         root.AddComponent<UIPopupTransitionBackground>();
         var card = UiKit.Card(root, "card", Place.Center(0, 0, 900, 560)).gameObject;
         root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
-        var text = UiKit.Label(card, "txtContent", Loc.T("costume_choice_exit", "Leave this look and go home?"), Place.Top(0, -70, 800, 260), 52);
-        var no = UiKit.Button(card, "btnNo", Place.Bottom(-200, 60, 340, 140), ButtonStyle.Grey, Loc.T("common_no", "No"));
-        var yes = UiKit.Button(card, "btnYes", Place.Bottom(200, 60, 340, 140), ButtonStyle.Pink, Loc.T("common_yes", "Yes"));
+        var text = UiKit.Label(card, "txtContent", "Leave this look and go home?", Place.Top(0, -70, 800, 260), 52);
+        text.Localize("costume_choice_exit", "Leave this look and go home?");
+        var no = UiKit.Button(card, "btnNo", Place.Bottom(-200, 60, 340, 140), ButtonStyle.Grey, "No");
+        HomeScreen.Localize(no, "common_no", "No");
+        var yes = UiKit.Button(card, "btnYes", Place.Bottom(200, 60, 340, 140), ButtonStyle.Pink, "Yes");
+        HomeScreen.Localize(yes, "common_yes", "Yes");
         var confirm = root.AddComponent<Confirm>();
         confirm._txtContent = text;
         confirm._btnYes = yes;
@@ -400,8 +409,9 @@ public static class CostumeChoiceScreen
         root.AddComponent<UIPopupTransitionScale>()._target = card.transform;
         var halo = UiKit.Icon(card, "halo", UiSprites.HALO, Place.Center(0, 60, 640, 640), Palette.gold);
         var holder = UiKit.Node(card, "root", Place.Center(0, 60, 420 / 0.35f + 24, 420 / 0.35f + 24));
-        UiKit.Label(card, "txtTitle", Loc.T("costume_choice_unlocked", "It's yours!"), Place.Top(0, -60, 700, 100), 64, bold: true);
-        var ok = UiKit.Button(card, "btnOK", Place.Bottom(0, 50, 380, 130), ButtonStyle.Pink, Loc.T("common_ok", "OK"));
+        UiKit.Label(card, "txtTitle", "It's yours!", Place.Top(0, -60, 700, 100), 64, bold: true).Localize("costume_choice_unlocked", "It's yours!");
+        var ok = UiKit.Button(card, "btnOK", Place.Bottom(0, 50, 380, 130), ButtonStyle.Pink, "OK");
+        HomeScreen.Localize(ok, "common_ok", "OK");
         ok.onClick.AddListener(popup.ForceClose);
         var preview = root.AddComponent<CostumeChoiceUnlockPreview>();
         preview._halo = halo.gameObject;

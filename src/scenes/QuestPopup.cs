@@ -34,15 +34,15 @@ public static class QuestPopup
         var countdown = countdownText.gameObject.AddComponent<UITextTimeCountdownHMS>();
         countdown._strFormat = Loc.T("quest_refresh_in", UITextTimeCountdownHMS.s_timeFormat);
 
-        // Group progress: the pink bar, with a grey cover over the share still open.
+        // Group progress: the pink bar, with a plain track laid over the share still open (an empty bar shows no pink).
         var bar = UiKit.Node(card, "progress", Place.Top(-40, -260, 760, 80));
         var objBar = UiKit.Fill(bar, "objProgressBar");
         UiKit.FillImage(objBar, "imgFill", EconomySprites.PROGRESS_FILL).raycastTarget = false;
-        var cover = UiKit.FillImage(objBar, "imgProgress", EconomySprites.PROGRESS_FRAME);
+        var cover = UiKit.FillImage(objBar, "imgProgress", UiSprites.SLIDER_TRACK);
         Cover(cover);
         var objFull = UiKit.Fill(bar, "objProgressBarFull");
         UiKit.FillImage(objFull, "imgFull", EconomySprites.PROGRESS_FILL).raycastTarget = false;
-        var txtProgress = UiKit.Label(bar, "txtProgress", "0/0", Place.Center(0, 2, 300, 70), 42, Palette.white, bold: true);
+        var txtProgress = UiKit.Label(bar, "txtProgress", "0/0", Place.Center(0, 2, 300, 70), 42, Palette.text, bold: true);
         UiKit.Icon(card, "imgGift", UiSprites.GIFT, Place.Top(420, -245, 130, 130));
 
         var items = new List<QuestItem>();
@@ -73,7 +73,7 @@ public static class QuestPopup
         var bar = UiKit.Node(obj, "bar", Place.At(0, 0, 36, 40, 480, 46));
         var objBarProgress = UiKit.Fill(bar, "objBarProgress");
         UiKit.FillImage(objBarProgress, "imgFill", EconomySprites.PROGRESS_FILL).raycastTarget = false;
-        var cover = UiKit.FillImage(objBarProgress, "imgProgress", EconomySprites.PROGRESS_FRAME);
+        var cover = UiKit.FillImage(objBarProgress, "imgProgress", UiSprites.SLIDER_TRACK);
         Cover(cover);
         var objBarFull = UiKit.Fill(bar, "objBarFull");
         UiKit.FillImage(objBarFull, "imgFull", EconomySprites.PROGRESS_FILL).raycastTarget = false;
@@ -109,8 +109,11 @@ public static class QuestPopup
     }
 
     // A grey layer drawn from the right over the part of a bar that is still to do.
+    // The cover is a plain track a little larger than the pink bar, so that the open share reads as empty.
     private static void Cover(Image image)
     {
+        image.rectTransform.offsetMin = new System.Numerics.Vector2(-6, -6);
+        image.rectTransform.offsetMax = new System.Numerics.Vector2(6, 6);
         image.type = Image.Type.Filled;
         image.fillMethod = Image.FillMethod.Horizontal;
         image.fillOrigin = (int)Image.OriginHorizontal.Right;

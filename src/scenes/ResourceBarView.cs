@@ -150,7 +150,6 @@ public static class ResourceBarView
 internal static class EconomySprites
 {
     public const string PROGRESS_FILL = "ui/progress_fill";
-    public const string PROGRESS_FRAME = "ui/progress_frame";
     public const string ROW = "ui/rank_row";
     public const string DAY_CARD_TODAY = "ui/day_card_today";
     public const string ITEM_BG = "ui/item_bg";

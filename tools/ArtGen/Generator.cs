@@ -65,7 +65,7 @@ public sealed class Generator(string repo, string output)
                 ? [new Sprite(items[k].Icon + IconPainter.FabricSuffix, layers.Fabric), new Sprite(items[k].Icon + RenderedPart.InkSuffix, layers.Ink)]
                 : [];
         });
-        var ui = UiSprites.All().Concat(Logos.All()).ToList();
+        var ui = UiSprites.All().Concat(Logos.All(ProductName())).ToList();
         var uiSprites = new Sprite[ui.Count];
         Parallel.For(0, ui.Count, k => uiSprites[k] = ui[k].Render());
         var avatars = Avatars.Paint(items, outfits, PartsOf, body);
@@ -124,6 +124,13 @@ public sealed class Generator(string repo, string output)
             Ink.Flat(c, Ellipse(0, 8, 170, 26), Col.Alpha(Col.Hex("B392E3"), 0.35f));
             Composer.Draw(c, bySlot, tint, pose);
         });
+    }
+
+    /// <summary>The game's name as the settings record gives it, so that the splash shows the name the window and the prompts use.</summary>
+    string ProductName()
+    {
+        using var app = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(repo, "assets", "config", "app.json")));
+        return app.RootElement.GetProperty("productName").GetString() ?? "";
     }
 
     /// <summary>The repository root (the folder holding Game.sln) above a start folder.</summary>

@@ -3,7 +3,10 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>Every tab opens at the top of its grid; every entry starts the tab strip at its left end.</summary>
+/// <summary>
+/// Every tab opens at the top of its grid; every entry starts the tab strip at its left end, and so does a choice
+/// of the first slot (shuffle and reset choose it for the player), so that the chosen tab is in view.
+/// </summary>
 public sealed class CostumeChoiceScrollRect : MonoCached
 {
     internal ScrollRect? _itemScrollRect;
@@ -21,14 +24,17 @@ public sealed class CostumeChoiceScrollRect : MonoCached
         StaticBus<EventCostumeChoiceStart>.Unsubscribe(StaticBus_CostumeChoiceStart);
     }
 
-    private void StaticBus_CostumeChoiceTab(EventCostumeChoiceTabItem _)
+    private void StaticBus_CostumeChoiceTab(EventCostumeChoiceTabItem e)
     {
+        if (e.costumeType == CostumeType.BodyColor) ScrollTabsToStart();
         if (_itemScrollRect is null) return;
         _itemScrollRect.StopMovement();
         _itemScrollRect.verticalNormalizedPosition = 1;
     }
 
-    private void StaticBus_CostumeChoiceStart(EventCostumeChoiceStart _)
+    private void StaticBus_CostumeChoiceStart(EventCostumeChoiceStart _) => ScrollTabsToStart();
+
+    private void ScrollTabsToStart()
     {
         if (_tabScrollRect is null) return;
         _tabScrollRect.StopMovement();

@@ -56,12 +56,16 @@ public sealed class TutorialFocus : MonoCached
         return new Vector3(centre, target.position.Z);
     }
 
+    // The hand points from the target's lower right corner, leaving its label readable.
+    private static Vector2 PointerCorner(Transform target) =>
+        target is RectTransform rect ? new Vector2(rect.rect.width / 2 - 20, -rect.rect.height / 2 + 20) : Vector2.Zero;
+
     protected override void Update()
     {
         if (_target is null) return;
         transform.position = CentreOf(_target);
         if (_pointerRectTransform is null) return;
-        if (_pointerPosition.LengthSquared() < 1e-10f) _pointerRectTransform.anchoredPosition = Vector2.Zero;
+        if (_pointerPosition.LengthSquared() < 1e-10f) _pointerRectTransform.anchoredPosition = PointerCorner(_target);
         else _pointerRectTransform.position = _pointerPosition;
     }
 }

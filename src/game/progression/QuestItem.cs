@@ -46,6 +46,10 @@ public sealed class QuestItem : MonoCached
         UpdateGUI();
     }
 
+    // Authored descriptions are English; the string tables hold their translations under a key made from that text.
+    internal static string DescriptionKey(string english) =>
+        "quest_" + System.Text.RegularExpressions.Regex.Replace(english.ToLowerInvariant(), "[^a-z0-9]+", "_").Trim('_');
+
     public void UpdateGUI()
     {
         if (_config is not { } config) return;
@@ -53,7 +57,7 @@ public sealed class QuestItem : MonoCached
         var count = data.conditionCount;
         var target = config.conditionCount;
         if (_txtRewardCount is not null) _txtRewardCount.text = string.Format(CultureInfo.InvariantCulture, "x{0}", config.rewardCount);
-        if (_txtDescription is not null) _txtDescription.text = config.description;
+        _txtDescription?.Localize(DescriptionKey(config.description), config.description);
         if (_txtProgress is not null) _txtProgress.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(count, target), target);
         _objClaimed?.SetActive(data.isClaimed);
         _objClaim?.SetActive(!data.isClaimed && count >= target);

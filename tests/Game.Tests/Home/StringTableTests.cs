@@ -36,6 +36,21 @@ public sealed class StringTableTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void Every_authored_quest_description_is_translated(string code)
+    {
+        var table = Table(code);
+        var quests = FactoryQuest.configGroups.SelectMany(g => g.configs).Concat(FactoryQuest.configs).ToList();
+
+        Assert.NotEmpty(quests);
+        Assert.All(quests, quest =>
+        {
+            Assert.True(table.TryGetValue(QuestItem.DescriptionKey(quest.description) + "\u0004" + quest.description, out var entry), quest.description);
+            if (code != "en") Assert.NotEqual(quest.description, entry![^1]);
+        });
+    }
+
     [Fact]
     public void The_code_facing_strings_have_english_entries()
     {

@@ -7,16 +7,14 @@ namespace ArtGen.Ui;
 /// <summary>Splash logos, one per build type.</summary>
 public static class Logos
 {
-    public const string Title = "Dolly Closet";
-
-    public static IEnumerable<SpriteJob> All()
+    public static IEnumerable<SpriteJob> All(string title)
     {
-        yield return new("logo/casual", 900, 520, c => Game(c, Col.Hex("FF8FB5"), Col.Hex("B392E3")));
-        yield return new("logo/hyper", 900, 520, c => Game(c, Col.Hex("FF6A9A"), Col.Hex("7A5AF0")));
+        yield return new("logo/casual", 900, 520, c => Game(c, title, Col.Hex("FF8FB5"), Col.Hex("B392E3")));
+        yield return new("logo/hyper", 900, 520, c => Game(c, title, Col.Hex("FF6A9A"), Col.Hex("7A5AF0")));
         yield return new("logo/publish", 900, 520, Studio);
     }
 
-    static void Game(SKCanvas c, SKColor a, SKColor b)
+    static void Game(SKCanvas c, string title, SKColor a, SKColor b)
     {
         Ink.Blurred(c, Ellipse(450, 260, 420, 200), Col.Alpha(SKColors.White, 0.8f), 30);
         Ink.Shape(c, Heart(450, 170, 190), a, Ink.Gloss(r => Ellipse(r.MidX - 30, r.Top + 40, 34, 16), Col.Alpha(SKColors.White, 0.7f)), 6);
@@ -24,7 +22,7 @@ public static class Logos
         using var tf = Fonts.Bold();
         if (tf != null)
         {
-            var text = UiSprites.TextPath(tf, Title, 120, 450, 380);
+            var text = UiSprites.TextPath(tf, title, 120, 450, 380);
             Ink.Stroke(c, text, Col.Outline(b), 34);
             Ink.Stroke(c, text, SKColors.White, 22);
             using var shader = SKShader.CreateLinearGradient(P(0, 290), P(0, 390), [Col.Lighten(a, 0.2f), b], [0, 1], SKShaderTileMode.Clamp);
