@@ -17,7 +17,8 @@ switch (args.FirstOrDefault())
         FrameBench.Run(int.Parse(Option("--rounds", "5")), int.Parse(Option("--frames", "600")));
         return 0;
     case "startup":
-        StartupBench.Run(Option("--app", "app/bin/Release/net10.0/DressUp"), int.Parse(Option("--runs", "10")), int.Parse(Option("--content", "1")));
+        StartupBench.Run(Option("--app", "app/bin/Release/net10.0/DressUp"), Option("--also", "") is { Length: > 0 } also ? also : null,
+            int.Parse(Option("--runs", "10")), int.Parse(Option("--content", "1")));
         return 0;
     case "bare":
         return BareWindow.Run(Option("--trace-startup", ""), double.Parse(Option("--seconds", "0.5"), System.Globalization.CultureInfo.InvariantCulture));
@@ -25,7 +26,7 @@ switch (args.FirstOrDefault())
         IdleBench.Run(Option("--app", "app/bin/Release/net10.0/DressUp"), int.Parse(Option("--rounds", "3")), double.Parse(Option("--seconds", "10"), System.Globalization.CultureInfo.InvariantCulture));
         return 0;
     default:
-        Console.Error.WriteLine("usage: WindowBench frame [--rounds N] [--frames N] | startup [--app PATH] [--runs N] [--content N] | idle [--app PATH] [--rounds N] [--seconds S] | bare [--trace-startup FILE] [--seconds S]");
+        Console.Error.WriteLine("usage: WindowBench frame [--rounds N] [--frames N] | startup [--app PATH] [--also PATH] [--runs N] [--content N] | idle [--app PATH] [--rounds N] [--seconds S] | bare [--trace-startup FILE] [--seconds S]");
         return 2;
 }
 

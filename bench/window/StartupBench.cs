@@ -7,7 +7,8 @@ namespace WindowBench;
 /// Starts the game's executable again and again with --trace-startup and reads back its milestones. Each round
 /// starts, in turn, the bare window (<see cref="BareWindow"/>, the floor), the game on a fresh data folder (a first
 /// start) and the game again on the folder that run left behind (a returning player), so that every game figure
-/// has a floor measured beside it. With --content N the catalogue is repeated N times (<see cref="Bench.ContentFixture"/>).
+/// has a floor measured beside it. With --also PATH a second build of the game (the native one, say) runs in the
+/// same rounds, right after the first. With --content N the catalogue is repeated N times (<see cref="Bench.ContentFixture"/>).
 /// </summary>
 public static class StartupBench
 {
@@ -16,15 +17,17 @@ public static class StartupBench
     private static readonly string[] s_columns =
         ["main entered", "window open", "game booted", "splash first frame drawn", "splash ended", "scene Game loaded", "loading cover gone", "home fully visible", "home shown", "longest frame"];
 
-    public static void Run(string app, int runs, int content)
+    public static void Run(string app, string? also, int runs, int content)
     {
+        string[] apps = also is null ? [app] : [app, also];
+        for (var k = 0; k < apps.Length; k++) Console.WriteLine($"build {k + 1}: {apps[k]}");
         var folder = Directory.CreateTempSubdirectory("startup-bench-").FullName;
         var script = Path.Combine(folder, "startup.txt");
         File.WriteAllText(script, "wait 6\nquit\n");
         var assets = content > 1 ? Bench.ContentFixture.Repeat(Engine.Platform.Assets.root, content, Path.Combine(folder, "assets")) : null;
         Console.WriteLine($"catalogue x{content}; seconds since process start: {string.Join(" | ", s_columns)} || MB, objects at home || start lag ms");
         var bare = new List<double>();
-        var kinds = new[] { "first start", "returning player" };
+        var kinds = apps.SelectMany((_, k) => new[] { "first start", "returning player" }.Select(kind => apps.Length > 1 ? $"build {k + 1} {kind}" : kind)).ToArray();
         var firstFrames = kinds.ToDictionary(k => k, _ => new List<double>());
         var overBare = kinds.ToDictionary(k => k, _ => new List<double>());
         var homes = new List<double>();
@@ -39,13 +42,17 @@ public static class StartupBench
                 var floor = bareMilestones["splash first frame drawn"];
                 bare.Add(floor);
                 Console.WriteLine($"run {run,2} bare window: first frame {floor:F3} || {bareLag:F0}");
-                var data = Path.Combine(folder, $"data{run}");
-                foreach (var kind in kinds)
+                for (var k = 0; k < kinds.Length; k++)
                 {
-                    var (m, lag) = StartOnce(app, ["--script", script, "--data-dir", data], Path.Combine(folder, $"trace{run}-{kind[0]}.jsonl"), assets);
-                    Console.WriteLine($"run {run,2} {kind,-16}: {string.Join(" | ", s_columns.Select(c => m.TryGetValue(c, out var v) ? $"{v:F3}" : "-"))} || {m.GetValueOrDefault("home working set MB"):F0}, {m.GetValueOrDefault("home scene objects"):F0} || {lag:F0}");
+                    // Each build plays a first start and then a returning player on a data folder of its own.
+                    var (build, kind) = (apps[k / 2], kinds[k]);
+                    var data = Path.Combine(folder, $"data{run}-{k / 2}");
+                    var (m, lag) = StartOnce(build, ["--script", script, "--data-dir", data], Path.Combine(folder, $"trace{run}-{k}.jsonl"), assets);
+                    Console.WriteLine($"run {run,2} {kind,-24}: {string.Join(" | ", s_columns.Select(c => m.TryGetValue(c, out var v) ? $"{v:F3}" : "-"))} || {m.GetValueOrDefault("home working set MB"):F0}, {m.GetValueOrDefault("home scene objects"):F0} || {lag:F0}");
                     firstFrames[kind].Add(m["splash first frame drawn"]);
                     overBare[kind].Add(m["splash first frame drawn"] - floor);
+                    // On a very busy machine the script's wait can end before home shows: the start-up figures still count.
+                    if (!m.ContainsKey("home shown")) continue;
                     homes.Add(m["home shown"] - m["splash ended"]);
                     longest.Add(m["longest frame"]);
                     megabytes.Add(m["home working set MB"]);

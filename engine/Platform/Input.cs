@@ -31,6 +31,9 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => s_pressed.ContainsKey(key);
 
+    /// <summary>A key was pressed or text typed this frame.</summary>
+    public static bool anyKeyThisFrame => s_pressed.Count > 0 || s_typed.Length > 0;
+
     /// <summary>The key was pressed this frame with exactly these modifiers held.</summary>
     public static bool GetKeyDown(Key key, KeyModifiers modifiers) =>
         s_pressed.TryGetValue(key, out var held) && held == modifiers;

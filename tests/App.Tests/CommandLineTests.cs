@@ -70,4 +70,29 @@ public sealed class CommandLineTests : IDisposable
 
         AssertRefused(run, "line 2:");
     }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Version_and_help_answer_without_opening_a_window_or_touching_any_data(string option)
+    {
+        var data = _scratch.Path("untouched");
+
+        var run = GameRun.Start([option, "--data-dir", data]);
+
+        Assert.Equal(0, run.exitCode);
+        Assert.Matches(@"^Dress Up Star \d+\.\d+", run.output.TrimStart());
+        Assert.Equal(option != "--version", run.output.Contains("--trace-startup FILE"));
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void An_unknown_option_is_refused_with_the_usage()
+    {
+        var run = GameRun.Start(["--fullscreen-please"]);
+
+        AssertRefused(run, "Unknown option '--fullscreen-please'");
+        Assert.Contains("usage: DressUp", run.output);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Platform;
 
 namespace Dralven;
@@ -18,16 +19,17 @@ public sealed class AnalyticsLog
 
     public void Record(string eventName, IEnumerable<(string key, object value)> parameters)
     {
-        var line = JsonSerializer.Serialize(
-            new AnalyticsEvent(Clock.UtcNow.ToString("O"), eventName, parameters.ToDictionary(p => p.key, p => p.value)),
-            ServiceJson.Info<AnalyticsEvent>());
         try
         {
+            var line = JsonSerializer.Serialize(
+                new AnalyticsEvent(Clock.UtcNow.ToString("O"), eventName, parameters.ToDictionary(p => p.key, p => p.value)),
+                ServiceJson.Info<AnalyticsEvent>());
             var info = new FileInfo(path);
             if (info.Exists && info.Length > MAX_FILE_BYTES) File.Move(path, path + ".1", overwrite: true);
             RegularFile.Append(path, System.Text.Encoding.UTF8.GetBytes(line + "\n"));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // NotSupportedException: a parameter of a type the generated contracts do not know.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warning($"Analytics event {eventName} not recorded: {e.Message}");
         }
@@ -35,4 +37,4 @@ public sealed class AnalyticsLog
 }
 
 /// <summary>One line of the analytics file.</summary>
-internal sealed record AnalyticsEvent(string time, [property: System.Text.Json.Serialization.JsonPropertyName("event")] string @event, Dictionary<string, object> parameters);
+internal sealed record AnalyticsEvent(string time, [property: JsonPropertyName("event")] string @event, Dictionary<string, object> parameters);

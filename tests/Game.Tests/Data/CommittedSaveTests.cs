@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Dralven.Framework;
 using Engine.Platform;
+using MessagePack;
 
 namespace Game.Tests.Data;
 
@@ -25,6 +27,45 @@ public sealed class CommittedSaveTests : IDisposable
         File.Copy(Path.Combine(s_fixtures, "Game." + block), Path.Combine(saves, "Game." + block));
 
         check();
+    }
+
+    public static IEnumerable<object[]> Changes => DataBlockTests.RoundTrips.Select(row => new[] { row[0], row[1] });
+
+    /// <summary>
+    /// The formatters made at build time write every entry the earlier build wrote exactly as it did (fields added
+    /// since may follow), so a file goes back and forth between builds unchanged.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void This_build_writes_each_stored_value_as_the_earlier_build_did(string block, Action change)
+    {
+        change();
+
+        var earlier = Entries(Path.Combine(s_fixtures, "Game." + block));
+        var now = Entries(Path.Combine(DDataHelper.folder, "Game." + block));
+        AssertHolds(earlier, now, block);
+    }
+
+    private static JsonNode Entries(string file)
+    {
+        Assert.True(BlockFile.TryUnwrap(File.ReadAllBytes(file), out var payload), file);
+        return JsonNode.Parse(MessagePackSerializer.ConvertToJson(payload))!;
+    }
+
+    private static void AssertHolds(JsonNode? earlier, JsonNode? now, string path)
+    {
+        if (earlier is JsonObject map)
+        {
+            var current = Assert.IsType<JsonObject>(now);
+            foreach (var (key, value) in map) AssertHolds(value, current[key], $"{path}.{key}");
+        }
+        else if (earlier is JsonArray list)
+        {
+            var current = Assert.IsType<JsonArray>(now);
+            Assert.Equal(list.Count, current.Count);
+            for (var i = 0; i < list.Count; i++) AssertHolds(list[i], current[i], $"{path}[{i}]");
+        }
+        else Assert.True(JsonNode.DeepEquals(earlier, now), $"{path}: {earlier?.ToJsonString()} became {now?.ToJsonString()}");
     }
 
     [Fact]
