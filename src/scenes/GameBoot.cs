@@ -26,6 +26,7 @@ public static class GameBoot
         DralvenConfig.Load(Assets.root, configOverride);
         GameFonts.Load();
         LoadSprites(Assets.Generated("sprites"));
+        UIMaterials.uiGrayscale = FactoryMaterial.uiGrayscale;
         GameLoop.afterUpdate += DralvenServices.Tick;
         SaveScheduler.Start();
 
