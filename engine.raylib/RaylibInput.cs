@@ -5,9 +5,12 @@ using RaylibApi = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>Copies this frame's mouse and keyboard from raylib into <see cref="Input"/>.</summary>
+/// <summary>Copies this frame's mouse, keyboard and gamepads from raylib into <see cref="Input"/>, and shows a hand over what a click would press.</summary>
 internal static class RaylibInput
 {
+    private static readonly RaylibGamepad s_gamepad = new();
+    private static bool s_handCursor;
+
     private static readonly Dictionary<KeyboardKey, Key> s_keys = new()
     {
         [KeyboardKey.Escape] = Key.Escape,
@@ -22,6 +25,8 @@ internal static class RaylibInput
         [KeyboardKey.Delete] = Key.Delete,
         [KeyboardKey.Home] = Key.Home,
         [KeyboardKey.End] = Key.End,
+        [KeyboardKey.PageUp] = Key.PageUp,
+        [KeyboardKey.PageDown] = Key.PageDown,
         [KeyboardKey.Space] = Key.Space,
         [KeyboardKey.F1] = Key.F1,
         [KeyboardKey.F2] = Key.F2,
@@ -70,6 +75,16 @@ internal static class RaylibInput
             if (Rune.TryCreate(c, out var rune) && !Rune.IsControl(rune)) Input.Type(rune.ToString());
 
         if (RaylibApi.IsFileDropped()) PollDroppedFiles();
+        s_gamepad.Poll(RaylibApi.GetFrameTime());
+        ShowCursor(UI.EventSystem.current.pointerOverClickable);
+    }
+
+    // Known from the last frame's hover: a frame late, which the eye does not notice.
+    private static void ShowCursor(bool hand)
+    {
+        if (hand == s_handCursor) return;
+        s_handCursor = hand;
+        RaylibApi.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private static unsafe void PollDroppedFiles()

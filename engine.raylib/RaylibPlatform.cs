@@ -1,4 +1,6 @@
+using Engine.Hosting;
 using Engine.Mathematics;
+using Engine.Platform;
 using Engine.Rendering;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -17,6 +19,9 @@ public sealed class RaylibPlatform : IDisposable
     public const int MIN_WIDTH = 270;
     public const int MIN_HEIGHT = 480;
     public const int TARGET_FPS = 60;
+    /// <summary>The rate while the player leaves a resting screen alone (<see cref="FramePacing"/>): half the drawing of a software renderer.</summary>
+    public const int RESTING_FPS = 30;
+    private const double RESTING_AFTER_SECONDS = 2;
     /// <summary>How often a hidden window wakes to keep the game's time and read its events.</summary>
     private const double HIDDEN_FRAME_SECONDS = 0.1;
 
@@ -24,6 +29,10 @@ public sealed class RaylibPlatform : IDisposable
     private bool _minimised;
     private bool _closed;
     private float? _hiddenFrameSeconds;
+    private readonly bool _capped;
+    private int _targetFps;
+    private double _lastInput;
+    private System.Numerics.Vector2 _lastPointer;
 
     /// <summary>True when the window is minimised, false when it comes back.</summary>
     public event Action<bool>? onPause;
@@ -43,9 +52,11 @@ public sealed class RaylibPlatform : IDisposable
     /// <summary>Seconds since the window opened.</summary>
     public double time => RaylibApi.GetTime();
 
-    private RaylibPlatform()
+    private RaylibPlatform(bool capped)
     {
         renderer = new RaylibRenderer();
+        _capped = capped;
+        _targetFps = capped ? TARGET_FPS : 0;
         X11Errors.Install(() => onDisplayLost?.Invoke());
     }
 
@@ -65,7 +76,7 @@ public sealed class RaylibPlatform : IDisposable
         RaylibApi.SetTargetFPS(vsync ? TARGET_FPS : 0);
         UpdateScreen();
         Engine.Platform.Clipboard.backend = new RaylibClipboard();
-        return new RaylibPlatform();
+        return new RaylibPlatform(capped: vsync);
     }
 
     /// <summary>
@@ -89,6 +100,7 @@ public sealed class RaylibPlatform : IDisposable
     {
         RaylibInput.Poll();
         UpdateScreen();
+        PaceFrames();
 
         var minimised = RaylibApi.IsWindowMinimized();
         if (minimised != _minimised) onPause?.Invoke(_minimised = minimised);
@@ -97,6 +109,19 @@ public sealed class RaylibPlatform : IDisposable
     }
 
     public void BeginDraw() => RaylibApi.BeginDrawing();
+
+    private void PaceFrames()
+    {
+        if (!_capped) return;
+        var now = RaylibApi.GetTime();
+        if (Input.pointerHeld || Input.pointerPressedThisFrame || Input.wheelDelta != 0 || Input.anyKeyThisFrame || Input.pointerPosition != _lastPointer)
+            _lastInput = now;
+        _lastPointer = Input.pointerPosition;
+        var wanted = FramePacing.restAllowed && now - _lastInput > RESTING_AFTER_SECONDS ? RESTING_FPS : TARGET_FPS;
+        if (wanted == _targetFps) return;
+        _targetFps = wanted;
+        RaylibApi.SetTargetFPS(wanted);
+    }
 
     public void EndDraw()
     {

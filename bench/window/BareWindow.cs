@@ -24,7 +24,7 @@ public static class BareWindow
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.RayWhite);
             Raylib.EndDrawing();
-            if (!first || trace is null) continue;
+            if (!first || string.IsNullOrEmpty(trace)) continue;
             first = false;
             var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
             File.WriteAllText(trace, $"{{\"event\":\"splash first frame drawn\",\"seconds\":{sinceStart.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}\n");

@@ -48,6 +48,12 @@ public abstract class AutomationHost : IAutomationTarget
         Flush();
     }
 
+    public void PressPad(PadButton button)
+    {
+        driver.QueuePad(button);
+        Flush();
+    }
+
     public void DropFile(string path)
     {
         driver.QueueDrop(path);

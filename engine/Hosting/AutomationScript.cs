@@ -91,6 +91,8 @@ public static class AutomationScript
         "down" => Key.Down,
         "delete" => Key.Delete,
         "space" => Key.Space,
+        "pageup" => Key.PageUp,
+        "pagedown" => Key.PageDown,
         "f11" => Key.F11,
         "c" => Key.C,
         "v" => Key.V,

@@ -51,6 +51,7 @@ public static class GameLoop
         renderer.Clear(camera?.backgroundColor ?? Mathematics.Color.black);
         if (camera != null) WorldGraphic.DrawAll(renderer, camera.worldToScreen);
         Canvas.DrawAll(renderer);
+        FocusRing.Draw(renderer);
         if (camera != null) DebugLines.DrawAll(renderer, camera.worldToScreen);
     }
 
@@ -102,6 +103,7 @@ public static class GameLoop
         Canvas.Reset();
         Screen.Reserve(0, 0);
         EventSystem.Reset();
+        FocusNavigator.Reset();
         Time.Reset();
         GamePause.Reset();
         Input.Reset();

@@ -42,6 +42,7 @@ public sealed class PointerDriver
     public void QueueDrop(string path) => _frames.Enqueue(() => Input.DropFile(path));
 
     public void QueueKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => _frames.Enqueue(() => Input.PressKey(key, modifiers));
+    public void QueuePad(PadButton button) => _frames.Enqueue(() => Input.PressPad(button));
     public void QueueText(string text) => _frames.Enqueue(() => Input.Type(text));
 
     /// <summary>Finds an automation path or throws with a readable message.</summary>

@@ -3,7 +3,10 @@ using System.Numerics;
 namespace Engine.Platform;
 
 /// <summary>Keys the game reads. F11 also stands for Alt+Enter: both toggle full screen.</summary>
-public enum Key { None, Escape, Enter, Backspace, Tab, Left, Right, Up, Down, Delete, Home, End, Space, F1, F2, F3, F11, C, V, Y, Z }
+public enum Key { None, Escape, Enter, Backspace, Tab, Left, Right, Up, Down, Delete, Home, End, PageUp, PageDown, Space, F1, F2, F3, F11, C, V, Y, Z }
+
+/// <summary>The gamepad buttons the game reads; a stick pushed past its dead zone counts as the D-pad.</summary>
+public enum PadButton { Up, Down, Left, Right, A, B, LeftShoulder, RightShoulder }
 
 /// <summary>Modifier keys held when a key was pressed (shortcuts such as Ctrl+Z).</summary>
 [Flags]
@@ -30,6 +33,9 @@ public static class Input
     public static IReadOnlyList<string> droppedFiles => s_dropped;
 
     public static bool GetKeyDown(Key key) => s_pressed.ContainsKey(key);
+
+    /// <summary>A key was pressed or text typed this frame.</summary>
+    public static bool anyKeyThisFrame => s_pressed.Count > 0 || s_typed.Length > 0;
 
     /// <summary>The key was pressed this frame with exactly these modifiers held.</summary>
     public static bool GetKeyDown(Key key, KeyModifiers modifiers) =>
@@ -66,6 +72,23 @@ public static class Input
     public static void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None) => s_pressed[key] = modifiers;
     public static void Type(string text) => s_typed.Append(text);
     public static void DropFile(string path) => s_dropped.Add(path);
+
+    /// <summary>
+    /// A gamepad button pressed this frame. The pad plays the game as the keyboard does, so each button also stands
+    /// for its key: the D-pad for the arrows, A for Enter, B for Escape (back), the shoulders for PageUp/PageDown.
+    /// </summary>
+    public static void PressPad(PadButton button) => PressKey(button switch
+    {
+        PadButton.Up => Key.Up,
+        PadButton.Down => Key.Down,
+        PadButton.Left => Key.Left,
+        PadButton.Right => Key.Right,
+        PadButton.A => Key.Enter,
+        PadButton.B => Key.Escape,
+        PadButton.LeftShoulder => Key.PageUp,
+        PadButton.RightShoulder => Key.PageDown,
+        _ => Key.None,
+    });
 
     internal static void Reset()
     {

@@ -45,7 +45,11 @@ public sealed class EventSystem
     }
 
     /// <summary>Called by the frame loop once per frame, after input is read and before updates.</summary>
-    internal static void Process() => current.ProcessPointer();
+    internal static void Process()
+    {
+        current.ProcessPointer();
+        FocusNavigator.current.Process();
+    }
 
     private void ProcessPointer()
     {
@@ -73,9 +77,32 @@ public sealed class EventSystem
         }
     }
 
+    /// <summary>
+    /// Presses and releases at a window point as a tap there would, for the keys' press of a focused object: nothing
+    /// happens unless the tap would reach <paramref name="obj"/>, so what is covered or disabled stays so.
+    /// </summary>
+    public void Submit(SceneObject obj, Vector2 screenPoint)
+    {
+        var graphic = UIRaycaster.RaycastFirst(screenPoint, out var interactable);
+        var target = interactable ? graphic?.gameObject : null;
+        var reaches = false;
+        for (var o = target; o != null && !reaches; o = o.parent) reaches = o == obj;
+        if (!reaches || _pressing) return;
+        var pointer = _data.position;
+        _data.position = screenPoint;
+        Press(target);
+        Release(target);
+        _data.position = pointer;
+    }
+
+    /// <summary>The pointer is over something a click would press (the window shows a hand there).</summary>
+    public bool pointerOverClickable { get; private set; }
+
     private void UpdateHover(SceneObject? target)
     {
         if (target == _hovered) return;
+        pointerOverClickable = false;
+        for (var o = target; o != null && !pointerOverClickable; o = o.parent) pointerOverClickable = FocusNavigator.IsClickable(o);
         var common = CommonAncestor(_hovered, target);
         for (var o = _hovered; o != null && o != common; o = o.parent) Execute<IPointerExitHandler>(o, static (h, e) => h.OnPointerExit(e));
         _hovered = target;

@@ -115,6 +115,27 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>Scrolls the least that brings a rectangle inside the content into view (its start when it is larger).</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        if (content == null) return;
+        var view = viewport.rect;
+        var toView = target.localToWorld * viewport.worldToLocal;
+        var r = target.rect;
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), toView);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.yMax), toView);
+        Vector2 min = Vector2.Min(a, b), max = Vector2.Max(a, b);
+        var shift = Vector2.Zero;
+        // Content space is y up, so a target's start is its top edge vertically and its left edge sideways.
+        if (max.Y > view.yMax || max.Y - min.Y > view.height) shift.Y = view.yMax - max.Y;
+        else if (min.Y < view.yMin) shift.Y = view.yMin - min.Y;
+        if (min.X < view.xMin || max.X - min.X > view.width) shift.X = view.xMin - min.X;
+        else if (max.X > view.xMax) shift.X = view.xMax - max.X;
+        if (shift == Vector2.Zero) return;
+        velocity = Vector2.Zero;
+        MoveContentTo(content.anchoredPosition + shift);
+    }
+
     private void MoveContentTo(Vector2 target)
     {
         if (content == null) return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dralven.Framework;
 using Engine.Mathematics;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -28,6 +29,9 @@ public static class HomeScreen
         canvasGroup.interactable = false;
         canvasGroup.blocksRaycasts = false;
         var group = root.AddComponent<UIGroup>();
+        // At home only the idle animations move by themselves: the window may draw them at its resting rate.
+        group.eventShow.AddListener(static () => FramePacing.restAllowed = true);
+        group.eventHide.AddListener(static () => FramePacing.restAllowed = false);
 
         UiKit.Icon(root, "imgHalo", UiSprites.HALO, Place.Bottom(0, FEET_Y - 40, 1000, 1000), Palette.white.WithAlpha(0.8f));
         UiKit.Icon(root, "imgShadow", UiSprites.HALO, Place.Bottom(0, FEET_Y - 60, 420, 90), Palette.lavenderDeep.WithAlpha(0.35f));

@@ -155,9 +155,11 @@ public sealed class CostumeChoiceItemManager : MonoCached
     private void StaticBus_CostumeChoiceItemUnconfirm(EventCostumeChoiceItemUnconfirm e)
     {
         if (!_entriesByType.TryGetValue(e.costumeType, out var entries)) return;
+        // A bare slot shows one mark: its empty-slot button where it has one, else its "nothing" item.
+        var hasNone = entries.Any(static entry => entry is CostumeChoiceItemNone);
         foreach (var entry in entries)
         {
-            if (entry is CostumeChoiceItem item) item.SetWorn(item.costume is { isDefault: true } bare ? bare : null);
+            if (entry is CostumeChoiceItem item) item.SetWorn(!hasNone && item.costume is { isDefault: true } bare ? bare : null);
             else entry.SetSelected(true);
         }
     }

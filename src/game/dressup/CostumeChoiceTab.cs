@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -30,6 +31,18 @@ public sealed class CostumeChoiceTab : MonoCached
     protected override void Awake() => StaticBus<EventCostumeChoiceStart>.Subscribe(StaticBus_CostumeChoiceStart);
 
     protected override void Start() => LazyInit();
+
+    // PageUp and PageDown (the gamepad's shoulders) press the tab before or after the lit one, as a tap would.
+    protected override void Update()
+    {
+        var step = Input.GetKeyDown(Key.PageDown) ? 1 : Input.GetKeyDown(Key.PageUp) ? -1 : 0;
+        if (step == 0 || _items is null) return;
+        var shown = Array.FindAll(_items, static t => t.gameObject.activeSelf);
+        if (shown.Length == 0) return;
+        var lit = Array.FindIndex(shown, static t => t.isActive);
+        var next = lit < 0 ? 0 : (lit + step + shown.Length) % shown.Length;
+        FocusNavigator.current.Press(shown[next].button.gameObject);
+    }
 
     protected override void OnDestroy() => StaticBus<EventCostumeChoiceStart>.Unsubscribe(StaticBus_CostumeChoiceStart);
 

@@ -60,6 +60,20 @@ public sealed class ItemListTests : IDisposable
     }
 
     [Fact]
+    public void A_bare_optional_slot_marks_only_its_empty_slot_button_not_also_its_nothing_item()
+    {
+        _f.Dispose();
+        using var f = new DressUpFixture(DressUpFixture.Catalogue(isDefault: static (type, i) => i == 0));
+        f.EnterPK();
+        f.OpenTab(CostumeType.Hat);
+        f.Tap(f.Button("hat/1"));
+
+        f.Tap(f.NoneButton(CostumeType.Hat));
+
+        Assert.Equal<CostumeChoiceGridEntry>([f.NoneButton(CostumeType.Hat)], f.itemManager.shown.Where(static e => e.isSelected));
+    }
+
+    [Fact]
     public void A_tab_shows_its_slot_only_lights_itself_and_scrolls_the_grid_to_the_top()
     {
         _f.EnterPK();

@@ -65,14 +65,14 @@ public sealed class OutfitRulesTests : IDisposable
     }
 
     [Fact]
-    public void A_default_item_stands_for_the_bare_slot_and_lights_up_with_the_empty_slot_button()
+    public void A_default_item_stands_for_the_bare_slot_which_the_empty_slot_button_alone_marks()
     {
         _f.TapItem("hat/0");
 
         _f.TapItem("hat/2");
 
         Assert.Null(_f.skin.GetCostume(CostumeType.Hat));
-        Assert.True(_f.Button("hat/2").isSelected);
+        Assert.False(_f.Button("hat/2").isSelected);
         Assert.True(_f.NoneButton(CostumeType.Hat).isSelected);
         Assert.False(_f.Button("hat/0").isSelected);
     }

@@ -67,6 +67,29 @@ public sealed class RankingPopupTests : IDisposable
     }
 
     [Fact]
+    public void During_the_climb_the_players_place_changes_as_it_passes_each_row()
+    {
+        var ranking = Open(1050, 1350);
+        var list = ranking.list;
+        var window = RankingLadder.Window(FactoryRanking.datas, 8, 1050, 1350);
+        var places = new HashSet<int>();
+        var framesBesideItsOwnPlace = 0;
+
+        for (var frame = 0; frame < 60 * 3 && !ranking.popup.allowClose; frame++)
+        {
+            _game.host.Step();
+            var player = list.itemPlayer!;
+            places.Add(player.rankIndex);
+            for (var row = window.playerNewIndex; row < window.playerOldIndex; row++)
+                if (list.ItemOfRow(row) is { } item && item.rankIndex == player.rankIndex) framesBesideItsOwnPlace++;
+        }
+
+        // At most the one frame of each overtaking in which the two numbers change.
+        Assert.InRange(framesBesideItsOwnPlace, 0, 3);
+        Assert.Equal([30, 29, 28, 27], places.Order().Reverse());
+    }
+
+    [Fact]
     public void Rows_are_reused_while_the_list_scrolls()
     {
         // From the bottom to near the top: 36 places, far more rows than the viewport holds.

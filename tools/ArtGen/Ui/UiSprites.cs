@@ -35,7 +35,8 @@ public static class UiSprites
         yield return new("ui/ad", 96, 96, c => AdIcon(c, 48, 48, 38));
         yield return new("ui/lock", 80, 80, c => Lock(c));
         yield return new("ui/check", 80, 80, c => Glyph(c, Check(), Col.Hex("6FD6A0"), SKColors.White));
-        yield return new("ui/close", 80, 80, c => Glyph(c, Cross(40, 40, 24, 9)));
+        // Slim arms in a solid colour: a fat white cross on a round button reads as a flower.
+        yield return new("ui/close", 80, 80, c => Glyph(c, Cross(40, 40, 23, 5.5f), Col.Hex("8E6CD6")));
         yield return new("ui/back", 80, 80, c => Glyph(c, Arrow()));
         yield return new("ui/home", 96, 96, c => Glyph(c, House()));
         yield return new("ui/settings", 96, 96, c => Glyph(c, Difference(Gear(48, 48, 38, 28, 8), Circle(48, 48, 13))));

@@ -185,7 +185,8 @@ public sealed class RankingList : MonoCached
         {
             // Nearest first: the rows just above the player when climbing, just below when falling.
             var row = _evadeDown ? o - 1 - k : o + 1 + k;
-            var delay = duration / steps * k;
+            // Each overtaken row steps aside as the player's row, on its eased way, passes its middle.
+            var delay = duration * PassTime(FactoryRanking.moveEase, (k + 0.5f) / steps);
             _evadeTimes[row] = Time.time + delay;
             _itemsByRow.GetValueOrDefault(row)?.PlayEvade(delay, _evadeDown);
         }
@@ -194,6 +195,19 @@ public sealed class RankingList : MonoCached
         AudioManager.Play(_sfxEnd, false);
         _scrollRect.vertical = true;
         onComplete?.Invoke();
+    }
+
+    // The moment (0 to 1) at which an eased move first covers the given share of its way.
+    private static float PassTime(Ease ease, float share)
+    {
+        float low = 0, high = 1;
+        for (var i = 0; i < 20; i++)
+        {
+            var mid = (low + high) / 2;
+            if (Easing.Evaluate(ease, mid) >= share) high = mid;
+            else low = mid;
+        }
+        return high;
     }
 
     private void SetScroll(int row) => _scrollRect!.verticalNormalizedPosition = ScrollOf(row);

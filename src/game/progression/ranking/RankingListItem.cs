@@ -51,13 +51,15 @@ public sealed class RankingListItem : MonoCached
     {
         _sequence?.Kill();
         var duration = FactoryRanking.moveDuration;
-        // The place counter starts one place better than shown.
-        var rankFrom = _rankIndex - 1;
+        var rankFrom = _rankIndex;
         _sequence = Tween.Sequence()
             .Append(background.TweenAnchorPosY(s_itemDistance * stepCount, duration).SetEase(FactoryRanking.moveEase))
-            // The counters keep the tweening's default easing: they race ahead, then settle.
+            // The points keep the tweening's default easing: they race ahead, then settle.
             .Join(Tween.To(() => _point, SetPoint, newPoint, duration))
-            .Join(Tween.To(() => rankFrom, v => { rankFrom = v; SetRank(v); }, newRankIndex, duration))
+            // The place moves with the row: it changes as the row passes the middle of each row it overtakes, so it
+            // never shows the number of the row beside it.
+            .Join(Tween.Float(0, 1, duration, p => SetRank(rankFrom + (int)MathF.Round((newRankIndex - rankFrom) * p)))
+                .SetEase(FactoryRanking.moveEase))
             .Join(background.TweenScale(1.05f, 0.3f))
             .Append(background.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
     }
