@@ -133,8 +133,8 @@ public sealed class FocusNavigator
             if (along < 1) continue;
             var gap = Gap(from.rect, c.rect, side);
             var offset = MathF.Abs(Vector2.Dot(c.rect.center - from.rect.center, side));
-            // Out of line and more sideways than ahead: that is another direction's neighbour.
-            if (gap > 0 && offset > along) continue;
+            // Out of line and at least as far sideways as ahead: that is another direction's neighbour.
+            if (gap > 0 && offset >= along) continue;
             var score = along + 2 * gap + 0.1f * offset;
             if (score < bestScore)
             {

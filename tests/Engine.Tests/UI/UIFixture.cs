@@ -43,6 +43,7 @@ internal sealed class UIFixture : IDisposable
         Input.Reset();
         Canvas.Reset();
         EventSystem.Reset();
+        FocusNavigator.Reset();
         LayoutRebuilder.Reset();
     }
 
