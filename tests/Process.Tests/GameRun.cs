@@ -24,6 +24,12 @@ internal sealed class GameRun : IDisposable
     public string log => string.Join('\n', _log);
 
     public GameRun(string folder, bool seeded = true, params string[] extraArguments)
+        : this(folder, seeded, display: null, extraArguments)
+    {
+    }
+
+    /// <param name="display">The X display to play on, instead of the one the tests run under.</param>
+    public GameRun(string folder, bool seeded, string? display, params string[] extraArguments)
     {
         this.folder = folder;
         if (seeded) PlayerSeed.Write(folder);
@@ -34,6 +40,7 @@ internal sealed class GameRun : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
+        if (display != null) start.Environment["DISPLAY"] = display;
         _process = System.Diagnostics.Process.Start(start)!;
         _process.ErrorDataReceived += (_, e) => Keep(e.Data);
         _process.OutputDataReceived += (_, e) => Keep(e.Data);

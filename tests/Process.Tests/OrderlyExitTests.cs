@@ -4,7 +4,7 @@ namespace Process.Tests;
 
 /// <summary>
 /// The scripted actions played in the real window, then the game ended from outside: by SIGTERM, SIGINT or SIGHUP,
-/// or by destroying its window. It exits with 0 and every action is in the save; nothing in the log looks like a crash.
+/// by destroying its window, or by ending the display it plays on. It exits with 0 and every action is in the save; nothing in the log looks like a crash.
 /// A second game on the same folder is refused and leaves the first one's files as they were.
 /// </summary>
 public sealed class OrderlyExitTests : IDisposable
@@ -36,6 +36,17 @@ public sealed class OrderlyExitTests : IDisposable
         Run("xdotool", "windowclose", window);
 
         AssertEndedInOrder(game, "The window is gone");
+    }
+
+    [Fact]
+    public void A_lost_display_connection_ends_the_game_the_normal_way()
+    {
+        using var display = new VirtualDisplay();
+        using var game = new GameRun(Path.Combine(_root, "data"), seeded: true, display.name);
+        game.WaitForMark("done");
+        display.Dispose();
+
+        AssertEndedInOrder(game, "The connection to the display is lost");
     }
 
     [Fact]
