@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.UI;
@@ -9,9 +10,9 @@ namespace Engine.UI;
 /// Lets the keyboard (and the gamepad through it) play the interface: arrows move the focus to the nearest
 /// focusable in that direction on screen, Tab and Shift+Tab go through them in reading order, Enter and Space
 /// press the focused one as a tap would. Focusable are the buttons, toggles and input fields that a tap at them
-/// would reach right now: active, interactable, not under a popup or a closed canvas group. Inside a scroll view
-/// the cells out of view count too, and the view scrolls to the focus. The ring shows from the first navigation
-/// key until the pointer is pressed.
+/// would reach right now: active, interactable, not under a popup or a closed canvas group, and not a popup's
+/// backdrop. Inside a scroll view the cells out of view count too, and the view scrolls to the focus. The ring
+/// shows from the first navigation key until the pointer is pressed.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -182,6 +183,7 @@ public sealed class FocusNavigator
     {
         if (!obj.activeInHierarchy || obj.isDestroyed || obj.transform is not RectTransform || !IsClickable(obj)) return null;
         var rect = ScreenRect(obj);
+        if (IsBackdrop(rect)) return null;
         var scroll = EnclosingScroll(obj);
         var shown = rect;
         if (scroll != null)
@@ -193,6 +195,13 @@ public sealed class FocusNavigator
                 return Probe(view, scroll.gameObject) is { } p ? new Focusable(obj, rect, default, p, scroll) : null;
         }
         return Probe(shown, obj) is { } probe ? new Focusable(obj, rect, shown, probe, scroll) : null;
+    }
+
+    // A button over the whole game catches the taps beside a popup (to close it); Escape does that, so the keys skip it.
+    private static bool IsBackdrop(Rect rect)
+    {
+        var game = Screen.gameArea;
+        return rect.width >= game.width * 0.95f && rect.height >= game.height * 0.95f;
     }
 
     // The first of a few points over the rectangle where a tap lands on the object (or below it); a badge over

@@ -99,6 +99,8 @@ public class FocusNavigatorTests
         Grid(ui);
         Keys(ui, Key.Tab, Key.Right);
         var popup = ui.ImageBox("Popup", null, 0, 0, 1080, 1920).gameObject;
+        // Its backdrop closes it on a tap beside the card; the keys have Escape for that.
+        popup.AddComponent<Button>();
         var ok = ui.ImageBox("OK", popup, 0, -300, 300, 120).gameObject.AddComponent<Button>();
 
         ui.Frame();
