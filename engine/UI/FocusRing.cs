@@ -15,12 +15,22 @@ internal static class FocusRing
 
     public static void Draw(IRenderer renderer)
     {
-        if (FocusNavigator.current.ringRect is not { } rect) return;
+        if (FocusNavigator.current.ringRect is not { } rect || FocusNavigator.current.focused is not { } focused) return;
+        // Like the game it rings, it stays out of the strips kept for ads.
+        var clip = !CoversWindow(focused) && (Screen.reservedTop > 0 || Screen.reservedBottom > 0);
+        if (clip) renderer.PushClip(Screen.gameArea);
         var unit = MathF.Max(1.5f, Screen.scale * 6);
         var breath = 0.85f + 0.15f * MathF.Sin((float)Time.realtimeSinceStartup * 4);
         var outside = Grow(rect, unit * 2);
         Frame(renderer, Grow(outside, unit), unit * 3.5f, s_edge);
         Frame(renderer, outside, unit * 1.5f, s_band with { a = breath });
+        if (clip) renderer.PopClip();
+    }
+
+    private static bool CoversWindow(SceneObject obj)
+    {
+        while (obj.parent != null) obj = obj.parent;
+        return obj.GetComponent<Canvas>() is { coversWindow: true };
     }
 
     private static Rect Grow(Rect r, float by) => Rect.MinMax(r.xMin - by, r.yMin - by, r.xMax + by, r.yMax + by);
