@@ -15,20 +15,26 @@ public sealed class WebRequests
     public const int DEFAULT_MAX_BYTES = 1 << 20;
     public const int MAX_REDIRECTS = 5;
     private readonly HttpClient _client;
+    private int _inFlight;
 
     public static WebRequests current { get; set; } = new(new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }));
 
     public WebRequests(HttpClient client) => _client = client;
 
+    /// <summary>Requests sent whose completion is not yet posted to the main thread.</summary>
+    public int inFlight => Volatile.Read(ref _inFlight);
+
     public void Get(string url, Action<WebResponse> onComplete, IReadOnlyDictionary<string, string>? headers = null,
         TimeSpan? timeout = null, int maxBytes = DEFAULT_MAX_BYTES)
     {
+        Interlocked.Increment(ref _inFlight);
         _ = Task.Run(async () =>
         {
             WebResponse response;
             try { response = await GetAsync(url, headers, timeout ?? TimeSpan.FromSeconds(15), maxBytes); }
             catch (Exception e) { response = new WebResponse(false, 0, "", e.Message, null); }
             MainThread.Post(() => onComplete(response));
+            Interlocked.Decrement(ref _inFlight);
         });
     }
 

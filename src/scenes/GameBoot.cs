@@ -27,6 +27,9 @@ public static class GameBoot
         GameFonts.Load();
         LoadSprites(Assets.Generated("sprites"));
         UIMaterials.uiGrayscale = FactoryMaterial.uiGrayscale;
+        // The game scene's first frame needs both; they are parsed during the splash's wait instead.
+        CharacterAssets.ReadAhead();
+        CatalogueFile.ReadAhead();
         GameLoop.afterUpdate += DralvenServices.Tick;
         SaveScheduler.Start();
 

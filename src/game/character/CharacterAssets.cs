@@ -16,6 +16,7 @@ public static class CharacterAssets
     private const string EMPTY_SKELETON = """{ "name": "character", "bones": [ { "name": "root" } ] }""";
 
     private static Loaded? s_loaded;
+    private static ReadAhead<Loaded>? s_reading;
     private static Sprite? s_white;
     private static Sprite? s_gradient;
 
@@ -26,13 +27,32 @@ public static class CharacterAssets
     /// <summary>Resolves attachment sprites by name across the loaded atlases.</summary>
     public static Func<string, Sprite?> sprites { get; } = Sprites.Get;
 
-    private static Loaded loaded => s_loaded ??= Load(Assets.Generated(FILE_NAME));
+    private static Loaded loaded => s_loaded ??= TakeReadAhead() ?? Load(Assets.Generated(FILE_NAME));
+
+    /// <summary>Starts reading the generated skeleton on a worker, so that the first character built need not parse it.</summary>
+    public static void ReadAhead()
+    {
+        if (s_loaded != null) return;
+        var path = Assets.Generated(FILE_NAME);
+        s_reading = new ReadAhead<Loaded>(() => Load(path));
+    }
+
+    private static Loaded? TakeReadAhead()
+    {
+        var reading = s_reading;
+        s_reading = null;
+        return reading?.Take();
+    }
 
     /// <summary>Uses the given skeleton text instead of the generated file (previews and tests).</summary>
     internal static void Use(string json) => s_loaded = Parse(json);
 
     /// <summary>Forgets what was loaded; the next use reads the generated file again.</summary>
-    internal static void Reset() => s_loaded = null;
+    internal static void Reset()
+    {
+        s_loaded = null;
+        s_reading = null;
+    }
 
     private static Loaded Load(string path)
     {

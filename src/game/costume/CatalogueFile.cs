@@ -36,6 +36,23 @@ public static partial class CatalogueFile
 {
     public static string defaultPath => Assets.Generated("catalogue.json");
 
+    private static ReadAhead<Catalogue>? s_reading;
+
+    /// <summary>Starts reading the generated catalogue on a worker; the next <see cref="LoadDefault"/> takes it.</summary>
+    public static void ReadAhead()
+    {
+        var path = defaultPath;
+        s_reading = new ReadAhead<Catalogue>(() => Load(path));
+    }
+
+    /// <summary>The generated catalogue: the one read ahead if there is one (once), else read now.</summary>
+    public static Catalogue LoadDefault()
+    {
+        var reading = s_reading;
+        s_reading = null;
+        return reading?.Take() ?? Load(defaultPath);
+    }
+
     public static Catalogue Load(string path)
     {
         try

@@ -38,7 +38,7 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
 
     private void Init()
     {
-        var catalogue = _catalogue ?? CatalogueFile.Load(CatalogueFile.defaultPath);
+        var catalogue = _catalogue ?? CatalogueFile.LoadDefault();
         _swatches = catalogue.swatches;
         // The items share one inactive holder: a display object each would make the scene grow with the catalogue.
         // Displays are built only as copies, where an item is shown.

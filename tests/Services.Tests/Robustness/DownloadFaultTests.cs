@@ -85,13 +85,14 @@ public sealed class DownloadFaultTests : ServiceTest
         DDataBlock.ForgetAll();
     }
 
-    // Quarter-second frames, each giving a finished download the chance to hand back its result.
+    // Quarter-second frames; before each, a download in flight hands back its result, so that the game's clock
+    // and the server's answers keep step however slowly the machine runs.
     private static void StepFor(HeadlessHost host, float seconds)
     {
         for (var t = 0f; t < seconds; t += 0.25f)
         {
+            SpinWait.SpinUntil(() => WebRequests.current.inFlight == 0, TimeSpan.FromSeconds(20));
             host.Step(0.25f);
-            SpinWait.SpinUntil(() => MainThread.pendingCount > 0, 1);
         }
     }
 }
