@@ -67,6 +67,9 @@ public sealed record EventQuestComplete;
 
 public sealed record EventResourceSpreadEnd;
 
+/// <summary>Gems already paid whose fly-out comes later: the bars keep showing the balance before them.</summary>
+public sealed record EventResourceSpreadPending(int count);
+
 public sealed record EventResourceSpreadStart(int count, Vector3 startPosition);
 
 public sealed record EventResultStart(bool isWin);

@@ -24,12 +24,20 @@ public sealed class ResourceBarSpread : MonoCached
     {
         _bar ??= GetComponent<ResourceBar>();
         StaticBus<EventResourceSpreadStart>.Subscribe(StaticBus_ResourceSpreadStart);
+        StaticBus<EventResourceSpreadPending>.Subscribe(StaticBus_ResourceSpreadPending);
     }
 
     protected override void OnDestroy()
     {
         StaticBus<EventResourceSpreadStart>.Unsubscribe(StaticBus_ResourceSpreadStart);
+        StaticBus<EventResourceSpreadPending>.Unsubscribe(StaticBus_ResourceSpreadPending);
         _sequence?.Kill();
+    }
+
+    // Counting up now would have to step back when the icons set off.
+    private void StaticBus_ResourceSpreadPending(EventResourceSpreadPending e)
+    {
+        if (isActiveAndEnabled) _bar?.ForceUpdateValue(DataResources.gem.value - e.count);
     }
 
     private void StaticBus_ResourceSpreadStart(EventResourceSpreadStart e)

@@ -149,6 +149,35 @@ public sealed class RankingPopupTests : IDisposable
     }
 
     [Fact]
+    public void Over_the_milestone_gift_the_gem_counter_counts_once_from_the_old_balance_to_the_new()
+    {
+        DataResources.gem.value = 160;
+        var ranking = Open(1000, 2100);
+        var bar = ranking.GetComponentInChildren<ResourceBar>()!;
+        var seen = new List<int>();
+        void Watch(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 1 / 60f)
+            {
+                _game.host.Step();
+                seen.Add(bar.shownValue);
+            }
+        }
+
+        Watch(8);
+        var gift = Assert.IsType<RankingGift>(ranking.gift);
+        _game.host.AdvanceUntil(() => gift.popup.allowClose, maxSeconds: 5);
+        seen.Add(bar.shownValue);
+        _game.host.Tap("RankingGift/btnClaim");
+        Watch(3);
+
+        Assert.Equal(160, seen[0]);
+        Assert.Equal(160 + gift.gemCount, seen[^1]);
+        Assert.Equal(seen.Order(), seen);
+        Assert.True(seen.Distinct().Count() > 10, "the counter counts rather than jumps");
+    }
+
+    [Fact]
     public void A_climb_within_the_milestones_pays_nothing()
     {
         // Place 29 to 27: milestones 20, 10 and 1 lie ahead, none crossed.

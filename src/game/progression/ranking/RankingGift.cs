@@ -48,6 +48,7 @@ public sealed class RankingGift : MonoCached
     {
         gemCount = s_gemCounts[GameRandom.Range(0, s_gemCounts.Length)];
         DataResources.gem.value += gemCount;
+        StaticBus<EventResourceSpreadPending>.Post(new EventResourceSpreadPending(gemCount));
         if (_rootGem?.GetComponentInChildren<Text>(includeInactive: true) is { } text)
             text.text = string.Format(CultureInfo.InvariantCulture, "x{0}", gemCount);
     }
