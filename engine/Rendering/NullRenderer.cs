@@ -30,7 +30,7 @@ public sealed class NullRenderer : IRenderer
         textCount = 0;
     }
 
-    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false) => quadCount++;
+    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null) => quadCount++;
     public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => textCount++;
 
     public Vector2 MeasureText(Font font, string text, float pixelSize)
