@@ -7,12 +7,13 @@ using Color = Engine.Mathematics.Color;
 using Font = Engine.Rendering.Font;
 using RaylibApi = Raylib_cs.Raylib;
 using Texture = Engine.Rendering.Texture;
+using Material = Engine.Rendering.Material;
 
 namespace Engine.Raylib;
 
 /// <summary>
 /// Draws through raylib's batch. Every quad goes the same way (four textured vertices), so rotated and skewed
-/// quads cost what plain ones do; the greyscale shader and the scissor are switched only when they change,
+/// quads cost what plain ones do; the material's shader and the scissor are switched only when they change,
 /// since each switch flushes the batch. Use between <see cref="RaylibPlatform.BeginDraw"/> and
 /// <see cref="RaylibPlatform.EndDraw"/>.
 /// </summary>
@@ -31,7 +32,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
     private readonly Stack<Rect> _clips = new();
     private Rect[]? _windowClips;
     private readonly Shader? _greyscaleShader;
-    private bool _greyscale;
+    private Material? _material;
 
     internal RaylibRenderer()
     {
@@ -112,7 +113,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         _windowClips = _clips.ToArray();
         _clips.Clear();
         RaylibApi.EndScissorMode();
-        UseGreyscale(false);
+        UseMaterial(null);
         RaylibApi.BeginTextureMode(renderTexture);
         RaylibApi.ClearBackground(RaylibColor.From(Color.clear));
         // Colours blend as on the window, but coverage adds up: a translucent veil over an opaque backdrop must
@@ -126,7 +127,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         if (_windowClips is not { } windowClips) return;
         _clips.Clear();
         RaylibApi.EndScissorMode();
-        UseGreyscale(false);
+        UseMaterial(null);
         RaylibApi.EndBlendMode();
         RaylibApi.EndTextureMode();
         for (var i = windowClips.Length - 1; i >= 0; i--) _clips.Push(windowClips[i]);
@@ -136,7 +137,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
 
     public void Clear(Color color) => RaylibApi.ClearBackground(RaylibColor.From(color));
 
-    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false)
+    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null)
     {
         uint id;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
@@ -162,7 +163,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
             if (gpu.target is not null) (v0, v1) = (1 - v0, 1 - v1);
         }
 
-        UseGreyscale(greyscale);
+        UseMaterial(material);
         var c = RaylibColor.From(color);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
@@ -177,7 +178,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
-        UseGreyscale(false);
+        UseMaterial(null);
         RaylibApi.DrawLineEx(from, to, thickness, RaylibColor.From(color));
     }
 
@@ -186,7 +187,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         if (string.IsNullOrEmpty(text)) return;
         var codepoints = _text.Decode(TextCodepoints.Normalised(text));
         var (atlas, size) = _fonts.Get(font, pixelSize, codepoints);
-        UseGreyscale(false);
+        UseMaterial(null);
         // Whole pixels keep the glyphs as sharp as their atlas.
         var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
         fixed (int* p = codepoints)
@@ -223,7 +224,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         else RaylibApi.EndScissorMode();
     }
 
-    /// <summary>Ends the frame's drawing state: no clip, no greyscale, and frees font atlases left unused.</summary>
+    /// <summary>Ends the frame's drawing state: no clip, no material, and frees font atlases left unused.</summary>
     internal void EndFrame()
     {
         if (_clips.Count > 0)
@@ -232,7 +233,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
             _clips.Clear();
             RaylibApi.EndScissorMode();
         }
-        UseGreyscale(false);
+        UseMaterial(null);
         _fonts.EndFrame();
         _frame++;
         UploadOneDecoded();
@@ -273,12 +274,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void UseGreyscale(bool on)
+    private void UseMaterial(Material? material)
     {
-        if (on == _greyscale || _greyscaleShader is not { } shader) return;
-        _greyscale = on;
-        if (on) RaylibApi.BeginShaderMode(shader);
-        else RaylibApi.EndShaderMode();
+        if (Equals(material, _material) || _greyscaleShader is not { } shader) return;
+        // Leaving shader mode draws what was batched with the old values before the new ones are set.
+        if (_material != null) RaylibApi.EndShaderMode();
+        _material = material;
+        if (material == null) return;
+        GreyscaleShader.Set(shader, material);
+        RaylibApi.BeginShaderMode(shader);
     }
 
     private static void Scissor(Rect clip)

@@ -6,6 +6,7 @@ using Raylib_cs;
 using Color = Engine.Mathematics.Color;
 using Font = Engine.Rendering.Font;
 using Texture = Engine.Rendering.Texture;
+using Material = Engine.Rendering.Material;
 
 namespace WindowBench;
 
@@ -13,7 +14,7 @@ namespace WindowBench;
 public abstract record DrawOp;
 public sealed record ClearOp(Color color) : DrawOp;
 /// <summary>A quad; <paramref name="texture"/> is the backend's GL texture (raylib's 1 × 1 white for flat colour).</summary>
-public sealed record QuadOp(Texture2D texture, Rect source, Quad screen, Color color, bool greyscale) : DrawOp;
+public sealed record QuadOp(Texture2D texture, Rect source, Quad screen, Color color, Material? material) : DrawOp;
 public sealed record TextOp(Font font, string text, Vector2 topLeft, float pixelSize, Color color) : DrawOp;
 /// <summary>The scissor in force from here on, already intersected with the outer clips; null when none.</summary>
 public sealed record ScissorOp(Rect? clip) : DrawOp;
@@ -42,11 +43,11 @@ public sealed class DrawRecorder(IRenderer inner) : IRenderer
         inner.Clear(color);
     }
 
-    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false)
+    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null)
     {
         var gl = texture is null ? s_white : texture.handle is GpuTexture { isLoaded: true } gpu ? gpu.texture : (Texture2D?)null;
-        if (gl is { } loaded) ops.Add(new QuadOp(loaded, texture is null ? new Rect(0, 0, 1, 1) : source, screen, color, greyscale));
-        inner.DrawQuad(texture, source, screen, color, greyscale);
+        if (gl is { } loaded) ops.Add(new QuadOp(loaded, texture is null ? new Rect(0, 0, 1, 1) : source, screen, color, material));
+        inner.DrawQuad(texture, source, screen, color, material);
     }
 
     public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color)

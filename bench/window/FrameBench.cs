@@ -33,7 +33,7 @@ public static class FrameBench
         game.Frame(recorder);
         using var replay = new PlainReplay(recorder.ops);
         Console.WriteLine($"window {Screen.width} x {Screen.height}; grid: {items.Count} item buttons, tab {fullest.Key} has {fullest.Count()}");
-        Console.WriteLine($"one frame draws {recorder.Count<QuadOp>()} quads ({recorder.ops.OfType<QuadOp>().Count(q => q.greyscale)} greyscale), " +
+        Console.WriteLine($"one frame draws {recorder.Count<QuadOp>()} quads ({recorder.ops.OfType<QuadOp>().Count(q => q.material != null)} through a material), " +
                           $"{recorder.Count<TextOp>()} texts, {recorder.Count<ScissorOp>()} scissor changes, {TextureSwitches(recorder.ops)} texture switches");
 
         for (var i = 0; i < WARM_UP_FRAMES; i++) game.Frame();

@@ -3,20 +3,21 @@ using Engine.Raylib;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 using RFont = Raylib_cs.Font;
+using Material = Engine.Rendering.Material;
 
 namespace WindowBench;
 
 /// <summary>
 /// The yardstick: a recorded frame drawn by plain raylib calls, everything worked out beforehand. Quads go through
 /// DrawTexturePro with the game's own GL textures, texts through DrawTextEx with the same strings at the same
-/// pixel size (each font and size gets one atlas of just the glyphs drawn), and the scissor and greyscale
+/// pixel size (each font and size gets one atlas of just the glyphs drawn), and the scissor and material
 /// switches happen where the game made them, since each one flushes the batch.
 /// </summary>
 public sealed class PlainReplay : IDisposable
 {
     private abstract record Op;
     private sealed record Clear(Color color) : Op;
-    private sealed record Quad(Texture2D texture, Rectangle source, Rectangle dest, float rotation, Color tint, bool greyscale) : Op;
+    private sealed record Quad(Texture2D texture, Rectangle source, Rectangle dest, float rotation, Color tint, Material? material) : Op;
     private sealed record Text(RFont font, string text, Vector2 position, float size, Color tint) : Op;
     private sealed record Scissor(int x, int y, int width, int height, bool on) : Op;
 
@@ -29,23 +30,27 @@ public sealed class PlainReplay : IDisposable
         var atlases = LoadFonts(recorded.OfType<TextOp>());
         _fonts.AddRange(atlases.Values);
         _ops = recorded.Select(op => Convert(op, atlases)).ToArray();
-        if (_ops.OfType<Quad>().Any(q => q.greyscale)) _greyscale = GreyscaleShader.Load();
+        if (_ops.OfType<Quad>().Any(q => q.material != null)) _greyscale = GreyscaleShader.Load();
     }
 
     public void Frame()
     {
-        var greyscale = false;
+        Material? material = null;
         RaylibApi.BeginDrawing();
         foreach (var op in _ops)
         {
             switch (op)
             {
                 case Quad q:
-                    if (q.greyscale != greyscale && _greyscale is { } shader)
+                    if (!Equals(q.material, material) && _greyscale is { } shader)
                     {
-                        greyscale = q.greyscale;
-                        if (greyscale) RaylibApi.BeginShaderMode(shader);
-                        else RaylibApi.EndShaderMode();
+                        if (material != null) RaylibApi.EndShaderMode();
+                        material = q.material;
+                        if (material != null)
+                        {
+                            GreyscaleShader.Set(shader, material);
+                            RaylibApi.BeginShaderMode(shader);
+                        }
                     }
                     RaylibApi.DrawTexturePro(q.texture, q.source, q.dest, Vector2.Zero, q.rotation, q.tint);
                     break;
@@ -64,7 +69,7 @@ public sealed class PlainReplay : IDisposable
             }
         }
         RaylibApi.EndScissorMode();
-        if (greyscale) RaylibApi.EndShaderMode();
+        if (material != null) RaylibApi.EndShaderMode();
         RaylibApi.EndDrawing();
     }
 
@@ -119,6 +124,6 @@ public sealed class PlainReplay : IDisposable
         }
         var rotation = MathF.Atan2(across.Y, across.X) * 180 / MathF.PI;
         return new Quad(q.texture, source, new Rectangle(corner.X, corner.Y, across.Length(), down.Length()), rotation,
-            RaylibColor.From(q.color), q.greyscale);
+            RaylibColor.From(q.color), q.material);
     }
 }

@@ -18,8 +18,8 @@ public interface IRenderer
     void UnloadTexture(Texture texture);
 
     void Clear(Color color);
-    /// <summary>Draws the source rectangle of the texture (or a flat colour when null) onto the quad.</summary>
-    void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false);
+    /// <summary>Draws the source rectangle of the texture (or a flat colour when null) onto the quad, through the material if one is given.</summary>
+    void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null);
     /// <summary>Draws a straight line of the given thickness in pixels (debugging aids).</summary>
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {

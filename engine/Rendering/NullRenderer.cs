@@ -57,7 +57,7 @@ public sealed class NullRenderer : IRenderer, IRenderTargets
         textCount = 0;
     }
 
-    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false)
+    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null)
     {
         if (_drawingInto != null) targetQuadCount++;
         else quadCount++;

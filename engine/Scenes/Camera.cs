@@ -38,4 +38,14 @@ public sealed class Camera : Component
         Matrix3x2.Invert(worldToScreen, out var inverse) ? Vector2.Transform(screen, inverse) : Vector2.Zero;
 
     public Vector2 WorldToScreen(Vector2 world) => Vector2.Transform(world, worldToScreen);
+
+    /// <summary>
+    /// Window pixels to the plane of reference pixels laid over this camera's view (origin at its centre, y up),
+    /// where a canvas the camera shows finds the point, however the camera is placed or zoomed.
+    /// </summary>
+    public Vector2 ScreenToViewPlane(Vector2 screen)
+    {
+        var p = transform.position;
+        return (ScreenToWorld(screen) - new Vector2(p.X, p.Y)) * (Screen.REFERENCE_HEIGHT / (2 * orthographicSize));
+    }
 }

@@ -15,8 +15,8 @@ public abstract class Graphic : Component
 
     public Color color { get; set; } = Color.white;
     public bool raycastTarget { get; set; } = true;
-    /// <summary>Draws through the greyscale material (disabled buttons, locked items).</summary>
-    public bool greyscale { get; set; }
+    /// <summary>Drawn through this material instead of in its own colours (disabled buttons); none by default.</summary>
+    public Material? material { get; set; }
 
     /// <summary>A multiplier on <see cref="color"/> owned by a selectable's colour transition.</summary>
     public Color tintColor { get => _tint; internal set => _tint = value; }

@@ -152,7 +152,7 @@ public sealed class Image : Graphic, ILayoutElement
     }
 
     private void Emit(in UIDrawContext context, Rect source, in Quad screen) =>
-        context.renderer.DrawQuad(_sprite?.texture, source, screen, DrawColor(context), greyscale);
+        context.renderer.DrawQuad(_sprite?.texture, source, screen, DrawColor(context), material);
 
     private static Quad Transform(in Quad q, Matrix3x2 m) => new(
         Vector2.Transform(q.topLeft, m), Vector2.Transform(q.topRight, m), Vector2.Transform(q.bottomRight, m), Vector2.Transform(q.bottomLeft, m));
@@ -182,6 +182,6 @@ public sealed class RawImage : Graphic
         var source = texture is { } t
             ? new Rect(uvRect.x * t.width, (1 - uvRect.yMax) * t.height, uvRect.width * t.width, uvRect.height * t.height)
             : default;
-        context.renderer.DrawQuad(texture, source, Quad.FromRect(rectTransform.rect, context.toScreen), DrawColor(context), greyscale);
+        context.renderer.DrawQuad(texture, source, Quad.FromRect(rectTransform.rect, context.toScreen), DrawColor(context), material);
     }
 }

@@ -68,6 +68,22 @@ public static class RectTransformUtility
         return false;
     }
 
+    /// <summary>
+    /// The same for a rectangle on a canvas laid over <paramref name="camera"/>'s view: the point goes through the
+    /// camera into the canvas. Without a camera the canvas is taken as drawn straight onto the window.
+    /// </summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
+    {
+        if (camera == null) return ScreenPointToLocalPointInRectangle(rect, screenPoint, out localPoint);
+        if (Matrix3x2.Invert(rect.localToWorld, out var inverse))
+        {
+            localPoint = Vector2.Transform(camera.ScreenToViewPlane(screenPoint), inverse);
+            return true;
+        }
+        localPoint = Vector2.Zero;
+        return false;
+    }
+
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) && rect.rect.Contains(local);
 }

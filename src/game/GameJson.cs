@@ -8,6 +8,7 @@ namespace Game;
 /// <summary>The JSON contracts of the game's authored classes, generated at build time.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(ConfigFactory))]
+[JsonSerializable(typeof(FactoryMaterial))]
 [JsonSerializable(typeof(FactoryPK))]
 [JsonSerializable(typeof(FactoryPrefab))]
 [JsonSerializable(typeof(FactoryQuest))]

@@ -161,6 +161,7 @@ public static class CostumeChoiceScreen
     {
         var layer = UiKit.Fill(context.canvas, nameof(VFXTouch));
         var touch = layer.AddComponent<VFXTouch>();
+        touch._camera = context.camera;
         touch._canvas = layer.rectTransform;
         touch._prefab = new Template("VFXTouchSpark", parent =>
         {

@@ -26,6 +26,7 @@ public static class GameBoot
         DralvenConfig.Load(Assets.root, configOverride);
         GameFonts.Load();
         LoadSprites(Assets.Generated("sprites"));
+        UIMaterials.uiGrayscale = FactoryMaterial.uiGrayscale;
         // The game scene's first frame needs both; they are parsed during the splash's wait instead.
         CharacterAssets.ReadAhead();
         CatalogueFile.ReadAhead();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -26,7 +27,7 @@ public static class AuthoredValues
         {
             PropertyNameCaseInsensitive = true,
             NumberHandling = JsonNumberHandling.AllowReadingFromString,
-            Converters = { new ColorHexConverter() },
+            Converters = { new ColorHexConverter(), new Vector3ArrayConverter() },
             TypeInfoResolver = types,
         };
         result.MakeReadOnly();
@@ -107,6 +108,33 @@ public static class AuthoredValues
         foreach (var property in type.Properties)
             if (string.Equals(property.Name, name, StringComparison.OrdinalIgnoreCase)) return property;
         return null;
+    }
+}
+
+/// <summary>Three-part values in asset files (weights, points) are arrays of three numbers.</summary>
+public sealed class Vector3ArrayConverter : JsonConverter<Vector3>
+{
+    public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        Span<float> parts = stackalloc float[3];
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("array of three numbers expected");
+        var count = 0;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (count == 3 || reader.TokenType != JsonTokenType.Number) throw new JsonException("array of three numbers expected");
+            parts[count++] = reader.GetSingle();
+        }
+        if (count != 3) throw new JsonException("array of three numbers expected");
+        return new Vector3(parts);
+    }
+
+    public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
+    {
+        writer.WriteStartArray();
+        writer.WriteNumberValue(value.X);
+        writer.WriteNumberValue(value.Y);
+        writer.WriteNumberValue(value.Z);
+        writer.WriteEndArray();
     }
 }
 

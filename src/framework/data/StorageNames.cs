@@ -45,6 +45,7 @@ public static class StorageNames
         public const string COSTUME_PRICES = "costume_prices.csv";
         public const string SCENE_TRANSITIONS = "Dralven.Framework.DFactory.json";
         public const string COSTUMES = "Game.ConfigFactory.json";
+        public const string MATERIALS = "Game.FactoryMaterial.json";
         public const string PK = "Game.FactoryPK.json";
         public const string PREFABS = "Game.FactoryPrefab.json";
         public const string QUESTS = "Game.FactoryQuest.json";

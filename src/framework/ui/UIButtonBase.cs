@@ -56,7 +56,7 @@ public class UIButtonInteractable : UIButtonBase
     public void SetEnabled(bool enabled)
     {
         button.interactable = enabled;
-        if ((_image ?? button.GetComponent<Image>()) is { } graphic) graphic.greyscale = !enabled;
+        if ((_image ?? button.GetComponent<Image>()) is { } graphic) graphic.material = enabled ? null : UIMaterials.uiGrayscale;
     }
 }
 

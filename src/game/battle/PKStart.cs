@@ -41,12 +41,12 @@ public sealed class PKStart : MonoCached
 
     private void BtnStart_OnClick() => _popup?.ForceClose();
 
-    /// <summary>A switched-off button takes no taps and shows its picture in grey.</summary>
+    /// <summary>A switched-off button takes no taps and shows its picture through the grey material.</summary>
     public void SetButtonStartEnabled(bool enabled)
     {
         if (_btnStart is not { } button) return;
         button.interactable = enabled;
         foreach (var child in button.gameObject.children)
-            if (child.GetComponent<Image>() is { } image) image.greyscale = !enabled;
+            if (child.GetComponent<Image>() is { } image) image.material = enabled ? null : FactoryMaterial.uiGrayscale;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dralven.Framework;
 using Engine.Platform;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Game;
@@ -8,6 +9,7 @@ namespace Game;
 /// <summary>A small spark wherever the screen is pressed; none is left on screen when a photograph is taken.</summary>
 public sealed class VFXTouch : VFXBase
 {
+    internal Camera? _camera;
     internal RectTransform? _canvas;
 
     protected override void Awake() => StaticBus<EventPhotographCapture>.Subscribe(StaticBus_PhotographCapture);
@@ -21,7 +23,7 @@ public sealed class VFXTouch : VFXBase
 
     public void Spawn(Vector2 screenPoint)
     {
-        if (_canvas is null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(_canvas, screenPoint, out var local)) return;
+        if (_canvas is null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(_canvas, screenPoint, _camera, out var local)) return;
         if (GetPoolObject() is not { } spark) return;
         spark.SetParent(_canvas.gameObject);
         spark.transform.localScale = Vector3.One;

@@ -12,7 +12,7 @@ namespace Game;
 public static class LookImport
 {
     /// <summary>Larger files are not photographs of this game.</summary>
-    public const long MAX_PNG_BYTES = 16 * 1024 * 1024;
+    public const int MAX_PNG_BYTES = 16 * 1024 * 1024;
 
     private static readonly LocalizedString s_strAdded = new("look_import_added", "Look added to My Looks!");
     private static readonly LocalizedString s_strAddedUnknown = new("look_import_added_unknown", "Look added to My Looks; {0} unknown items were left out.");
@@ -45,18 +45,14 @@ public static class LookImport
     /// <summary>A photograph's file. The look added, or nothing.</summary>
     public static ArchiveData? FromPng(string path)
     {
-        byte[] bytes;
-        try
+        // A regular file only, read up to its cap: a dropped FIFO or device must not hang the game.
+        var file = RegularFile.Read(path, MAX_PNG_BYTES);
+        if (!file.ok)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MAX_PNG_BYTES) return Say(s_strPictureUnreadable);
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Warning($"Picture {path} unreadable: {e.Message}");
+            Log.Warning($"Picture {path} not read: {file.reason}");
             return Say(s_strPictureUnreadable);
         }
+        var bytes = file.bytes;
         return PngText.TryRead(bytes, LookCode.PNG_KEYWORD, out var code) switch
         {
             PngTextStatus.Found => Add(LookCode.Decode(code)),

@@ -84,7 +84,7 @@ internal sealed class RecordingRenderer : IRenderer
     public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => throw new NotSupportedException();
     public void UnloadTexture(Texture texture) { }
     public void Clear(Color color) { }
-    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false) => quads.Add((texture, source, screen, color));
+    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null) => quads.Add((texture, source, screen, color));
     public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => throw new NotSupportedException();
     public Vector2 MeasureText(Font font, string text, float pixelSize) => Vector2.Zero;
     public void PushClip(Rect screen) { }

@@ -102,18 +102,19 @@ public class DrawingTests
     }
 
     [Fact]
-    public void Greyscale_and_tint_are_passed_to_the_renderer()
+    public void Material_and_tint_are_passed_to_the_renderer()
     {
         using var ui = new UIFixture();
         var image = ui.ImageBox("Locked", null, 0, 0, 100, 100);
-        image.greyscale = true;
+        var material = new Material(tint: new Color(0.9f, 0.8f, 1f));
+        image.material = material;
         image.color = new Color(1, 1, 1, 1);
         image.gameObject.AddComponent<Engine.UI.Button>().interactable = false;
 
         ui.Frame();
 
         var quad = ui.renderer.quads.Single();
-        Assert.True(quad.greyscale);
+        Assert.Same(material, quad.material);
         Assert.Equal(ColorBlock.defaultColorBlock.disabledColor, quad.color);
     }
 }

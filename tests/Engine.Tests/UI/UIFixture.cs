@@ -127,7 +127,7 @@ internal sealed class RecordingRenderer : IRenderer
 {
     private readonly NullRenderer _measure = new();
 
-    public readonly record struct DrawnQuad(Texture? texture, Rect source, Quad screen, Color color, bool greyscale);
+    public readonly record struct DrawnQuad(Texture? texture, Rect source, Quad screen, Color color, Material? material);
     public readonly record struct DrawnText(string text, Vector2 topLeft, float pixelSize, Color color);
 
     public readonly List<DrawnQuad> quads = new();
@@ -151,9 +151,9 @@ internal sealed class RecordingRenderer : IRenderer
         order.Clear();
     }
 
-    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, bool greyscale = false)
+    public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null)
     {
-        quads.Add(new DrawnQuad(texture, source, screen, color, greyscale));
+        quads.Add(new DrawnQuad(texture, source, screen, color, material));
         order.Add(texture?.name ?? "flat");
     }
 

@@ -78,7 +78,7 @@ public sealed class CommittedSaveTests : IDisposable
 
     public static TheoryData<string> ConfigFiles => new(
         StorageNames.Configs.APP, StorageNames.Configs.AUDIO, StorageNames.Configs.COSTUME_PRICES,
-        DFactory.fileName, ConfigFactory.fileName, FactoryPK.fileName, FactoryPrefab.fileName, FactoryQuest.fileName,
+        DFactory.fileName, ConfigFactory.fileName, FactoryMaterial.fileName, FactoryPK.fileName, FactoryPrefab.fileName, FactoryQuest.fileName,
         FactoryRanking.fileName, FactoryShop.fileName, FactorySprite.fileName, ResourceSpreadConfig.fileName);
 
     [Theory]

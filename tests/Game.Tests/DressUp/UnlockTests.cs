@@ -23,7 +23,7 @@ public sealed class UnlockTests : IDisposable
 
     private bool gridShown => _f.root.Find("objCostumeChoice/bottom/itemScrollRect")!.activeSelf;
 
-    private static bool Greyed(string path) => SceneManagement.Find(path)!.GetComponent<Engine.UI.Image>()!.greyscale;
+    private static bool Greyed(string path) => SceneManagement.Find(path)!.GetComponent<Engine.UI.Image>()!.material is not null;
 
     [Fact]
     public void A_locked_item_is_worn_at_once_and_the_offer_replaces_the_grid()

@@ -1,4 +1,7 @@
 using Dralven.Framework;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -86,20 +89,45 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(1, UIPopupBehaviour.popupCount);
     }
 
-    [Fact]
-    public void Interactable_button_greys_its_image_while_disabled()
+    // The game's boot hands over its authored material; one of our own shows it is that one the widgets use.
+    private static readonly Material s_authoredGrey = new(tint: new Color(0.9f, 0.85f, 1f));
+
+    [Theory]
+    [InlineData(false)] // the button's own image
+    [InlineData(true)]  // an image set on the component, which wins over the button's
+    public void Interactable_button_draws_its_image_through_the_handed_over_material_while_disabled(bool authoredImage)
     {
+        UIMaterials.uiGrayscale = s_authoredGrey;
+        Image? icon = null;
         var obj = _scene.Add("btnBuy", o =>
         {
             o.AddComponent<Image>();
             o.AddComponent<Button>();
             o.AddComponent<UIButtonInteractable>();
+            icon = new SceneObject("icon", o, ui: true).AddComponent<Image>();
         });
         var button = obj.GetComponent<UIButtonInteractable>()!;
+        if (authoredImage) button._image = icon;
+        var greyed = authoredImage ? icon! : obj.GetComponent<Image>()!;
+        var untouched = authoredImage ? obj.GetComponent<Image>()! : icon!;
+
         button.SetEnabled(false);
-        Assert.True(obj.GetComponent<Image>()!.greyscale);
+        Assert.Same(s_authoredGrey, greyed.material);
+        Assert.Null(untouched.material);
         Assert.False(button.button.interactable);
+
         button.SetEnabled(true);
-        Assert.False(obj.GetComponent<Image>()!.greyscale);
+        Assert.Null(greyed.material);
+        Assert.True(button.button.interactable);
+    }
+
+    [Fact]
+    public void A_new_run_forgets_the_handed_over_material()
+    {
+        UIMaterials.uiGrayscale = s_authoredGrey;
+
+        StaticState.ResetAll();
+
+        Assert.Same(Material.greyscale, UIMaterials.uiGrayscale);
     }
 }

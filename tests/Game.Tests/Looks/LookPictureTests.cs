@@ -51,6 +51,7 @@ public sealed class LookPictureTests : IDisposable
     {
         { "missing file", "This picture could not be read." },
         { "a folder", "This picture could not be read." },
+        { "a fifo", "This picture could not be read." },
         { "not a png", "This picture could not be read." },
         { "truncated", "This picture could not be read." },
         { "code damaged in the chunk", "This look code is damaged." },
@@ -71,6 +72,7 @@ public sealed class LookPictureTests : IDisposable
         {
             case "missing file": break;
             case "a folder": Directory.CreateDirectory(path); break;
+            case "a fifo": System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(); break;
             case "not a png": File.WriteAllText(path, "hello"); break;
             case "truncated": File.WriteAllBytes(path, good[..60]); break;
             case "code damaged in the chunk":

@@ -62,7 +62,7 @@ public sealed class AdRewardedCard : MonoCached
             _txtStatus.text = watched ? AdTexts.rewardEarned
                 : string.Format(CultureInfo.CurrentCulture, AdTexts.rewardIn, (int)MathF.Ceiling(_duration - _elapsed));
         // The close button is always there; it turns bright once the reward is earned.
-        if (_imgClose is not null) _imgClose.greyscale = !watched;
+        if (_imgClose is not null) _imgClose.material = watched ? null : FactoryMaterial.uiGrayscale;
     }
 
     /// <summary>Closes the video; closing before the end forfeits the reward.</summary>
