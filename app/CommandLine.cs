@@ -2,7 +2,7 @@ namespace App;
 
 /// <summary>The program's options (see <see cref="USAGE"/>).</summary>
 public sealed record CommandLine(string? script, string? screenshots, string? dataDir, string? config, bool headless, string? traceStartup, string? scene,
-    bool help = false, bool version = false)
+    bool help = false, bool version = false, bool gizmos = false)
 {
     public const string USAGE = """
         usage: DressUp [options]
@@ -13,6 +13,7 @@ public sealed record CommandLine(string? script, string? screenshots, string? da
           --headless            run without a window (scripts only)
           --scene NAME          start in a preview scene ("wardrobe", "gallery") instead of the splash
           --trace-startup FILE  write start-up milestones to FILE, one JSON line each
+          --gizmos              draw the editing outlines over the screens (development builds)
           --version             print the version and quit
           --help                print this and quit
         keys: Escape is back; F11 or Alt+Enter toggles full screen
@@ -21,7 +22,7 @@ public sealed record CommandLine(string? script, string? screenshots, string? da
     public static CommandLine Parse(string[] args)
     {
         string? script = null, screenshots = null, dataDir = null, config = null, traceStartup = null, scene = null;
-        bool headless = false, help = false, version = false;
+        bool headless = false, help = false, version = false, gizmos = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -36,9 +37,10 @@ public sealed record CommandLine(string? script, string? screenshots, string? da
                 case "--scene": scene = Value(); break;
                 case "--help" or "-h": help = true; break;
                 case "--version": version = true; break;
+                case "--gizmos": gizmos = true; break;
                 default: throw new ArgumentException($"Unknown option '{args[i]}'");
             }
         }
-        return new CommandLine(script, screenshots, dataDir, config, headless, traceStartup, scene, help, version);
+        return new CommandLine(script, screenshots, dataDir, config, headless, traceStartup, scene, help, version, gizmos);
     }
 }

@@ -38,6 +38,7 @@ if (folderLock == null)
     return 3;
 }
 ExitSignals.Listen();
+BuildInfo.showGizmos = options.gizmos;
 string? scriptText;
 List<AutomationStep>? steps;
 try

@@ -8,4 +8,10 @@ public static class BuildInfo
 #else
     public static bool isDevelopment { get; set; } = false;
 #endif
+
+    /// <summary>
+    /// Editing aids laid over the screens themselves (outlines of fitted boxes and the like): asked for with
+    /// --gizmos, so that playing a development build looks like the game.
+    /// </summary>
+    public static bool showGizmos { get; set; }
 }

@@ -25,7 +25,7 @@ public sealed class CameraFitRectTransform : Component
 
     protected override void LateUpdate()
     {
-        if (_fitted is { } bounds && BuildInfo.isDevelopment) DGizmos.DrawWireCube(bounds.center, bounds.size, s_fittedOutline);
+        if (_fitted is { } bounds && BuildInfo.isDevelopment && BuildInfo.showGizmos) DGizmos.DrawWireCube(bounds.center, bounds.size, s_fittedOutline);
     }
 
     /// <summary>
