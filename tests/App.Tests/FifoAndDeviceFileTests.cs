@@ -6,7 +6,7 @@ namespace App.Tests;
 /// A FIFO or a link to /dev/zero where the game keeps a file, or given as its configuration: each one used to
 /// hang the main thread for good or read until memory ran out. Now the game reaches home and quits in order.
 /// </summary>
-public sealed class SpecialFileTests : IDisposable
+public sealed class FifoAndDeviceFileTests : IDisposable
 {
     private const string FIFO = "fifo", ZERO = "/dev/zero";
     private readonly Scratch _scratch = new();
@@ -42,7 +42,7 @@ public sealed class SpecialFileTests : IDisposable
     [InlineData("settings.json", ZERO)]
     [InlineData("analytics.jsonl", FIFO)]
     [InlineData("analytics.jsonl", ZERO)]
-    public void A_special_file_in_the_data_folder_neither_hangs_the_game_nor_fills_its_memory(string file, string kind)
+    public void A_fifo_or_device_in_the_data_folder_neither_hangs_the_game_nor_fills_its_memory(string file, string kind)
     {
         Plant(Path.Combine(data, file), kind);
 
@@ -56,7 +56,7 @@ public sealed class SpecialFileTests : IDisposable
     [Theory]
     [InlineData(FIFO)]
     [InlineData(ZERO)]
-    public void A_special_file_as_the_configuration_is_refused_and_the_game_plays(string kind)
+    public void A_fifo_or_device_as_the_configuration_is_refused_and_the_game_plays(string kind)
     {
         var config = _scratch.Path("config.json");
         Plant(config, kind);
@@ -71,7 +71,7 @@ public sealed class SpecialFileTests : IDisposable
     [Theory]
     [InlineData(FIFO)]
     [InlineData(ZERO)]
-    public void A_special_file_as_the_remote_values_is_refused_and_the_game_plays(string kind)
+    public void A_fifo_or_device_as_the_remote_values_is_refused_and_the_game_plays(string kind)
     {
         var remote = _scratch.Path("remote.json");
         Plant(remote, kind);
