@@ -75,10 +75,13 @@ public sealed class Generator(string repo, string output)
         AppIcon.Write(Path.Combine(output, "icon"), AppIcon.Paint(Avatars.Portrait(0, 640, items, outfits, PartsOf, body)));
         Log($"{icons.Length} icons, {uiSprites.Length} interface sprites, {avatars.Count} avatars");
 
-        // The body and the ready-made outfits (the first look, the loading cover, opponents) share the first
-        // character pages; every other item's parts, and each icon with its layers, keep to one small page.
-        var firstSkins = outfits.SelectMany(o => o.Costumes).Prepend(SkeletonWriter.BaseSkin).Where(bySkin.ContainsKey).Distinct();
-        var characterGroups = firstSkins.Concat(bySkin.Keys).Distinct().Select(skin => bySkin[skin].SelectMany(CharacterSprites));
+        // The body with the first ready-made outfit (the first look), then each other ready-made outfit (the loading
+        // cover, opponents) keep to a small page each where they fit; every other item's parts, and each icon with
+        // its layers, keep to one page.
+        var outfitSkins = outfits.Select((o, k) => o.Costumes.Where(bySkin.ContainsKey).Prepend(k == 0 ? SkeletonWriter.BaseSkin : null)
+            .OfType<string>().Except(outfits.Take(k).SelectMany(earlier => earlier.Costumes)).ToList()).ToList();
+        var characterGroups = outfitSkins.Concat(bySkin.Keys.Except(outfitSkins.SelectMany(skins => skins)).Select(skin => new List<string> { skin }))
+            .Select(skins => skins.SelectMany(skin => bySkin[skin]).SelectMany(CharacterSprites));
         var iconGroups = icons.Select((icon, k) => iconLayers[k].Prepend(icon));
         var writes = new ConcurrentBag<Action>();
         foreach (var (name, groups, width, height) in new (string, IEnumerable<IEnumerable<Sprite>>, int, int)[]
