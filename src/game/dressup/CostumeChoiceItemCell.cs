@@ -24,7 +24,7 @@ public sealed class CostumeChoiceItemCell : UIButtonBase
     private Costume? _costumeShown;
 
     public CostumeChoiceGridEntry? entry => _entry;
-    public bool hasDisplayCopy => _costumeObj is not null;
+    public bool hasDisplayCopy => _costumeObj is { activeSelf: true };
 
     /// <summary>Takes this cell from the button it showed and shows the given one.</summary>
     public void Bind(CostumeChoiceGridEntry entry)
