@@ -41,6 +41,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         Rlgl.DisableBackfaceCulling();
     }
 
+    /// <summary>Bytes of the textures read from files that are uploaded now (RGBA, as the GPU holds them).</summary>
+    public long fileTextureBytes => _fromFiles.Where(t => t.isLoaded).Sum(t => 4L * t.texture.Width * t.texture.Height);
+
+    public int fileTexturesLoaded => _fromFiles.Count(t => t.isLoaded);
+
     public int width => RaylibApi.GetScreenWidth();
     public int height => RaylibApi.GetScreenHeight();
 
@@ -146,6 +151,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         for (var i = windowClips.Length - 1; i >= 0; i--) _clips.Push(windowClips[i]);
         _windowClips = null;
         if (_clips.TryPeek(out var clip)) Scissor(clip);
+    }
+
+    public byte[] ReadPng(Texture target)
+    {
+        if (target.handle is not GpuTexture { target: { } renderTexture, isLoaded: true })
+            throw new ArgumentException($"'{target.name}' is not a live render target");
+        var image = RaylibApi.LoadImageFromTexture(renderTexture.Texture);
+        try
+        {
+            RaylibApi.ImageFlipVertical(ref image); // its rows are stored bottom first
+            return ScreenCapture.EncodePng(image);
+        }
+        finally { RaylibApi.UnloadImage(image); }
     }
 
     public void Clear(Color color) => RaylibApi.ClearBackground(RaylibColor.From(color));
