@@ -31,6 +31,8 @@ if (options.dataDir != null)
     }
     DataFolder.Override(folder);
 }
+// Without its assets folder, skeleton or catalogue there is no game to show; say so before a window opens.
+if (MissingGameFiles() is { } missing) return GameFilesUnusable(missing);
 using var folderLock = DataFolderLock.TryTake(DataFolder.persistentDataPath);
 if (folderLock == null)
 {
@@ -89,6 +91,26 @@ catch (InvalidOperationException e)
     Log.Error(e.Message);
     return 1;
 }
+catch (GameFilesException e)
+{
+    return GameFilesUnusable(e.Message);
+}
+
+static string? MissingGameFiles()
+{
+    if (!Directory.Exists(Assets.root)) return $"assets folder {Assets.root} not found";
+    foreach (var file in (ReadOnlySpan<string>)[Assets.Generated(Game.CharacterAssets.FILE_NAME), Game.CatalogueFile.defaultPath])
+        if (!File.Exists(file)) return $"{file} not found";
+    return null;
+}
+
+// The game's own files are missing or damaged: one log line for whoever reads the log, and words for the player.
+static int GameFilesUnusable(string problem)
+{
+    Log.Error($"Game files unusable: {problem}");
+    Console.Error.WriteLine("The game cannot start: its files are missing or damaged. Install it again, keeping the assets folder beside the program.");
+    return 4;
+}
 
 // The folder must be (or become) a folder we can create files in; what is wrong with it is said in words.
 static string? PrepareDataFolder(string given, out string folder)
@@ -118,6 +140,7 @@ static string? SceneNamedBy(string? script)
 // A failed step still ends the game the normal way, so that progress is saved.
 static int RunScript(IAutomationTarget target, List<AutomationStep> steps)
 {
+    var unusable = false;
     try
     {
         new AutomationRunner(target).Run(steps);
@@ -128,8 +151,14 @@ static int RunScript(IAutomationTarget target, List<AutomationStep> steps)
         Log.Error($"Script failed: {e.Message}");
         return 1;
     }
+    // A game that could not start has nothing of its own to save; its quit would only write half-built state.
+    catch (GameFilesException)
+    {
+        unusable = true;
+        throw;
+    }
     finally
     {
-        target.Quit();
+        if (!unusable) target.Quit();
     }
 }
