@@ -118,7 +118,7 @@ static int RunScript(IAutomationTarget target, List<AutomationStep> steps)
 {
     try
     {
-        new AutomationRunner(target).Run(steps);
+        new AutomationRunner(target, Dralven.Framework.UIButtonClearData.ClearAndReload).Run(steps);
         return 0;
     }
     catch (AutomationException e)
