@@ -41,6 +41,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         Rlgl.DisableBackfaceCulling();
     }
 
+    /// <summary>Bytes of the textures read from files that are uploaded now (RGBA, as the GPU holds them).</summary>
+    public long fileTextureBytes => _fromFiles.Where(t => t.isLoaded).Sum(t => 4L * t.texture.Width * t.texture.Height);
+
+    public int fileTexturesLoaded => _fromFiles.Count(t => t.isLoaded);
+
     public int width => RaylibApi.GetScreenWidth();
     public int height => RaylibApi.GetScreenHeight();
 
