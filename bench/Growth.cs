@@ -14,6 +14,8 @@ namespace Bench;
 public static class Growth
 {
     private const int WARM_CHANGES = 400;
+    private const int SAVES = 100;
+    private const int FRAMES_BETWEEN_SAVES = 15;
 
     public static int Run(int times, int looks)
     {
@@ -51,20 +53,41 @@ public static class Growth
             session.host.Step();
             frames.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
-        var saves = new List<double>();
-        for (var i = 0; i < 50; i++)
-        {
-            var look = DataArchive.Get(i % looks)!;
-            look.name = $"renamed {i}";
-            var started = Stopwatch.GetTimestamp();
-            DataArchive.Set(look, i % looks);
-            DataArchive.Save();
-            saves.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-        }
         var steady = frames.Skip(30).Order().ToList();
-        saves.Sort();
-        Console.WriteLine($"archive with {looks} looks: opening frame {frames[0]:F2} ms, longest of the first second {frames.Max():F2} ms, steady frame median {steady[steady.Count / 2]:F3} ms; one look saved: median {saves[saves.Count / 2]:F2} ms, max {saves[^1]:F2} ms");
+        Console.WriteLine($"archive with {looks} looks: opening frame {frames[0]:F2} ms, longest of the first second {frames.Max():F2} ms, steady frame median {steady[steady.Count / 2]:F3} ms");
+        SaveOneLook(session, looks);
     }
+
+    /// <summary>
+    /// One look renamed, then saved as the game saves it: at a frame's end the changed block is packed on the main
+    /// thread (<see cref="DDataBlock.SaveChangedInBackground"/>, what the save scheduler calls: the frame's cost), then
+    /// the save thread writes it (timed until it is on disk: the worker's cost). A quarter of a second of frames runs
+    /// before each save, so that the main thread is as warm as in play.
+    /// </summary>
+    private static void SaveOneLook(GameSession session, int looks)
+    {
+        var packs = new List<double>();
+        var writes = new List<double>();
+        for (var i = 0; i < SAVES; i++)
+        {
+            for (var f = 0; f < FRAMES_BETWEEN_SAVES; f++) session.host.Step();
+            DDataBlock.WaitForSaves();
+            DataArchive.Get(i % looks)!.name = $"renamed {i}";
+
+            var started = Stopwatch.GetTimestamp();
+            if (!DDataBlock.SaveChangedInBackground()) throw new InvalidOperationException("the look could not be saved");
+            packs.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            started = Stopwatch.GetTimestamp();
+            DDataBlock.WaitForSaves();
+            writes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+        Console.WriteLine($"one look saved, {looks} looks: the frame packs it in median {Median(packs):F3} ms, p95 {P95(packs):F3}, max {packs.Max():F3}; "
+            + $"the save thread writes it in median {Median(writes):F2} ms, p95 {P95(writes):F2}, max {writes.Max():F2}");
+    }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    private static double P95(List<double> values) => values.Order().ElementAt((int)(values.Count * 0.95));
 
     private static double TabChange(GameSession session, CostumeType type)
     {

@@ -135,6 +135,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         if (_clips.TryPeek(out var clip)) Scissor(clip);
     }
 
+    public byte[] ReadPng(Texture target)
+    {
+        if (target.handle is not GpuTexture { target: { } renderTexture, isLoaded: true })
+            throw new ArgumentException($"'{target.name}' is not a live render target");
+        var image = RaylibApi.LoadImageFromTexture(renderTexture.Texture);
+        try
+        {
+            RaylibApi.ImageFlipVertical(ref image); // its rows are stored bottom first
+            return ScreenCapture.EncodePng(image);
+        }
+        finally { RaylibApi.UnloadImage(image); }
+    }
+
     public void Clear(Color color) => RaylibApi.ClearBackground(RaylibColor.From(color));
 
     public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null)

@@ -23,15 +23,20 @@ internal static unsafe class ScreenCapture
             var y1 = Math.Clamp((int)MathF.Round(windowPixels.yMax), 0, image.Height);
             if (x1 <= x0 || y1 <= y0) return [];
             RaylibApi.ImageCrop(ref image, new Rectangle(x0, y0, x1 - x0, y1 - y0));
-
-            var size = 0;
-            byte* png;
-            fixed (byte* type = ".png\0"u8) png = (byte*)RaylibApi.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (png == null) return [];
-            try { return new ReadOnlySpan<byte>(png, size).ToArray(); }
-            finally { RaylibApi.MemFree(png); }
+            return EncodePng(image);
         }
         finally { RaylibApi.UnloadImage(image); }
+    }
+
+    /// <summary>The image as PNG bytes; empty when it cannot be encoded.</summary>
+    public static byte[] EncodePng(Image image)
+    {
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = (byte*)RaylibApi.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (png == null) return [];
+        try { return new ReadOnlySpan<byte>(png, size).ToArray(); }
+        finally { RaylibApi.MemFree(png); }
     }
 
     /// <summary>Writes the whole window as a PNG at exactly <paramref name="path"/>, creating its folder.</summary>

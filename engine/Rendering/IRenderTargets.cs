@@ -15,4 +15,7 @@ public interface IRenderTargets
     /// </summary>
     void BeginTarget(Texture target);
     void EndTarget();
+
+    /// <summary>What was drawn into <paramref name="target"/>, as PNG bytes (top row first, with its alpha).</summary>
+    byte[] ReadPng(Texture target);
 }

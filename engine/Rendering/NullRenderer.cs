@@ -51,6 +51,12 @@ public sealed class NullRenderer : IRenderer, IRenderTargets
 
     public void EndTarget() => _drawingInto = null;
 
+    public byte[] ReadPng(Texture target)
+    {
+        if (!_targets.Contains(target)) throw new InvalidOperationException($"'{target.name}' is not a live render target");
+        return ScreenReadback.FlatPicture(target.width, target.height);
+    }
+
     public void Clear(Color color)
     {
         quadCount = 0;

@@ -15,10 +15,13 @@ public static class ScreenReadback
 
     public static byte[] Capture(Rect windowPixels) => capture(windowPixels);
 
-    private static byte[] FlatPicture(Rect r)
+    private static byte[] FlatPicture(Rect r) => FlatPicture((int)r.width, (int)r.height);
+
+    /// <summary>A flat grey PNG of the given size (at least 1 × 1): what a host without pixels reads back.</summary>
+    internal static byte[] FlatPicture(int width, int height)
     {
-        var width = Math.Max(1, (int)r.width);
-        var height = Math.Max(1, (int)r.height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
         var raw = new byte[(width * 3 + 1) * height];
         for (var y = 0; y < height; y++)
             Array.Fill(raw, (byte)200, y * (width * 3 + 1) + 1, width * 3);

@@ -2,7 +2,11 @@ using MessagePack;
 
 namespace Game;
 
-/// <summary>One saved look: the items worn and how it was photographed. Every change marks the archive for saving.</summary>
+/// <summary>
+/// One saved look: the items worn and how it was photographed. Every change goes through a setter, which marks
+/// the archive for saving and drops the look's packed bytes (<see cref="LookFormatter"/>); the collections are
+/// handed out read-only so that nothing can change a look behind its packed bytes.
+/// </summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class ArchiveData
 {
@@ -15,40 +19,51 @@ public sealed partial class ArchiveData
     [Key("_isFlip")] private bool _isFlip;
     [Key("_colors")] private Dictionary<string, int> _colors = new();
 
+    /// <summary>The look as it was last read or written, until it changes: a save copies it instead of packing it again.</summary>
+    [IgnoreMember] internal byte[]? packed;
+
     /// <summary>An empty name reads as "Name", and that name is kept.</summary>
     [IgnoreMember]
     public string name
     {
         get
         {
-            if (string.IsNullOrEmpty(_name)) _name = DEFAULT_NAME;
+            if (string.IsNullOrEmpty(_name))
+            {
+                _name = DEFAULT_NAME;
+                packed = null;
+            }
             return _name;
         }
         set
         {
             _name = value;
-            DataArchive.MarkChanged();
+            Changed();
         }
     }
 
     /// <summary>Skin names of the items worn, one per non-empty slot.</summary>
     [IgnoreMember]
-    public List<string> costumes
+    public IReadOnlyList<string> costumes
     {
         get => _costumes;
         set
         {
-            _costumes = value ?? new();
-            DataArchive.MarkChanged();
+            _costumes = value is null ? new() : [.. value];
+            Changed();
         }
     }
 
     /// <summary>The swatch of each recoloured item, by skin name; an item not listed wears its authored colours.</summary>
     [IgnoreMember]
-    public Dictionary<string, int> colors
+    public IReadOnlyDictionary<string, int> colors
     {
         get => _colors;
-        set => _colors = value ?? new();
+        set
+        {
+            _colors = value is null ? new() : new(value);
+            Changed();
+        }
     }
 
     [IgnoreMember]
@@ -58,7 +73,7 @@ public sealed partial class ArchiveData
         set
         {
             _filterIndex = value;
-            DataArchive.MarkChanged();
+            Changed();
         }
     }
 
@@ -69,7 +84,7 @@ public sealed partial class ArchiveData
         set
         {
             _filterAlpha = value;
-            DataArchive.MarkChanged();
+            Changed();
         }
     }
 
@@ -80,16 +95,24 @@ public sealed partial class ArchiveData
         set
         {
             _isFlip = value;
-            DataArchive.MarkChanged();
+            Changed();
         }
     }
 
-    /// <summary>Fills what a damaged or older file left empty.</summary>
+    private void Changed()
+    {
+        packed = null;
+        DataArchive.MarkChanged();
+    }
+
+    /// <summary>Fills what a damaged or older file left empty; a look repaired is packed again at the next save.</summary>
     internal void Repair()
     {
+        if (_name is not null && _costumes is not null && _colors is not null && !_costumes.Contains(null!)) return;
         _name ??= "";
         _costumes ??= new();
         _costumes.RemoveAll(static skin => skin is null);
         _colors ??= new();
+        packed = null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Platform;
 using MessagePack;
 using MessagePack.Resolvers;
@@ -27,8 +28,17 @@ public static class DDataHelper
 
     public static string PathOf(string fileName) => Path.Combine(folder, fileName);
 
+    // Reused by each thread that serializes, so that a large block allocates only the file it becomes.
+    [ThreadStatic] private static ArrayBufferWriter<byte>? t_payload;
+
     /// <summary>The file contents of a block: its serialized fields inside the checked frame.</summary>
-    public static byte[] Serialize<T>(T data) => BlockFile.Wrap(MessagePackSerializer.Serialize(data, s_options));
+    public static byte[] Serialize<T>(T data)
+    {
+        var payload = t_payload ??= new ArrayBufferWriter<byte>();
+        payload.ResetWrittenCount();
+        MessagePackSerializer.Serialize(payload, data, s_options);
+        return BlockFile.Wrap(payload.WrittenSpan);
+    }
 
     /// <summary>Writes block files so that a crash leaves either all of their new versions or none.</summary>
     internal static void Commit(IReadOnlyList<(string fileName, byte[] bytes)> blocks)

@@ -71,7 +71,8 @@ public static class LookCode
         if (version < 1) return new(LookCodeStatus.Damaged);
 
         var present = s_slots.Where(_ => bits.Read(1) == 1).ToList();
-        var look = new ArchiveData();
+        var costumes = new List<string>();
+        var colors = new Dictionary<string, int>();
         var unknown = 0;
         foreach (var slot in present)
         {
@@ -94,9 +95,10 @@ public static class LookCode
                 unknown++;
                 continue;
             }
-            look.costumes.Add(items[index].skin);
-            if (swatch > 0) look.colors[items[index].skin] = swatch;
+            costumes.Add(items[index].skin);
+            if (swatch > 0) colors[items[index].skin] = swatch;
         }
+        var look = new ArchiveData { costumes = costumes, colors = colors };
         if (bits.remaining < FILTER_BITS + ALPHA_BITS + 1 + CHECK_BITS) return new(LookCodeStatus.Damaged);
         look.filterIndex = bits.Read(FILTER_BITS);
         look.filterAlpha = bits.Read(ALPHA_BITS) / (float)((1 << ALPHA_BITS) - 1);

@@ -11,12 +11,15 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// Takes the picture of the photo frame: hides what must not be in it for the one frame read back, saves the
-/// picture into the game's album in the pictures folder, then shows it in the preview popup.
+/// Takes the picture of the photo frame: draws the frame on its own at the canvas's resolution (what the player
+/// sees in it, at the same size whatever the window's), saves it into the game's album in the pictures folder,
+/// then shows it in the preview popup.
 /// </summary>
 public sealed class PhotographCapture : MonoCached
 {
     public const string STR_PHOTO_SAVED = "Photo saved to local album!";
+    /// <summary>A picture is as wide as the canvas is laid out, in pixels.</summary>
+    public const int PICTURE_WIDTH = (int)Screen.REFERENCE_WIDTH;
     private static readonly LocalizedString s_strPhotoFailed = new("photograph_save_failed", "The photo could not be saved.");
 
     internal RectTransform? _rect;
@@ -24,38 +27,27 @@ public sealed class PhotographCapture : MonoCached
     internal SceneObject[] _objHiddenWhenCapture = [];
     internal AudioConfig? _sfxShutter;
     private bool _isHidden;
-    private (int width, int height) _ssSize;
-    private Vector2 _ssPosition;
     private Routine? _routine;
 
-    /// <summary>Width and height of the picture in window pixels.</summary>
-    public (int width, int height) ssSize => _ssSize;
-    /// <summary>Window position (pixels, y down) of the picture's bottom-left corner.</summary>
-    public Vector2 ssPosition => _ssPosition;
-    public bool isCapturing => _routine is { isDone: false };
-
-    protected override void Start() => Measure();
-
-    // Measured again for every picture: the window can be resized at any time.
-    public void Measure()
+    /// <summary>Width and height of a picture in pixels: <see cref="PICTURE_WIDTH"/> wide, as tall as the frame's shape makes it.</summary>
+    public (int width, int height) pictureSize
     {
-        if (_rect is null) return;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        _rect.GetWorldCorners(corners);
-        var toScreen = Screen.canvasToScreen;
-        var bottomLeft = Vector2.Transform(corners[0], toScreen);
-        var topLeft = Vector2.Transform(corners[1], toScreen);
-        // The picture spans the game's whole width (not the window's side bars) and the frame's height.
-        var viewport = Screen.viewport;
-        _ssSize = ((int)MathF.Round(viewport.width, MidpointRounding.ToEven), (int)MathF.Round(bottomLeft.Y - topLeft.Y, MidpointRounding.ToEven));
-        _ssPosition = new Vector2(viewport.x, bottomLeft.Y);
+        get
+        {
+            var frame = _rect?.rect.size ?? Vector2.Zero;
+            if (frame.X <= 0 || frame.Y <= 0) return (0, 0);
+            return (PICTURE_WIDTH, Math.Max(1, (int)MathF.Round(PICTURE_WIDTH * frame.Y / frame.X)));
+        }
     }
+
+    public bool isCapturing => _routine is { isDone: false };
 
     /// <summary>Starts a picture; false while the previous one is still being taken.</summary>
     public bool Capture()
     {
         if (isCapturing) return false;
-        SetHidden(true);
+        // Read back from the window, the picture would hold the buttons floating over the frame.
+        if (!NodePicture.isAvailable) SetHidden(true);
         StaticBus<EventPhotographCapture>.Post();
         AudioManager.Play(_sfxShutter, false);
         _routine = StartCoroutine(CaptureRoutine());
@@ -69,9 +61,8 @@ public sealed class PhotographCapture : MonoCached
     private IEnumerator CaptureRoutine()
     {
         yield return new WaitForEndOfFrame();
-        Measure();
-        var png = ScreenReadback.Capture(new Rect(_ssPosition.X, _ssPosition.Y - _ssSize.height, _ssSize.width, _ssSize.height));
-        SetHidden(false);
+        var png = TakePicture();
+        if (_isHidden) SetHidden(false);
         var path = Gallery.SavePng(WithLookCode(png), AppInfo.current.productName, FileName(Clock.LocalNow));
 
         yield return new WaitForEndOfFrame();
@@ -83,6 +74,27 @@ public sealed class PhotographCapture : MonoCached
         if (_popupPhotographPreview != null)
             UIPopupHelper.Create<PhotographPreview>(_popupPhotographPreview).Construct(Renderer.current.LoadTexture(path));
         UINotificationText.Push(STR_PHOTO_SAVED);
+    }
+
+    private byte[] TakePicture()
+    {
+        if (_rect is null) return [];
+        var (width, height) = pictureSize;
+        if (width == 0) return [];
+        return NodePicture.isAvailable ? NodePicture.Png(_rect, width, height) : ScreenReadback.Capture(WindowArea());
+    }
+
+    // Without offscreen drawing: the frame's rows of the window, across the game's whole width (not the side bars),
+    // at the window's size.
+    private Rect WindowArea()
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        _rect!.GetWorldCorners(corners);
+        var toScreen = Screen.canvasToScreen;
+        var bottom = Vector2.Transform(corners[0], toScreen).Y;
+        var top = Vector2.Transform(corners[1], toScreen).Y;
+        var viewport = Screen.viewport;
+        return new Rect(viewport.x, top, viewport.width, bottom - top);
     }
 
     /// <summary>The picture carries the look it shows as a code, so that dropping it on the game brings the look back.</summary>

@@ -16,7 +16,7 @@ public sealed class LookColourTests : IDisposable
     {
         var look = DataArchive.CreateNew();
         look.costumes = ["shirt/01", "hat/02", "wing/03"];
-        look.colors = new() { ["shirt/01"] = 4, ["hat/02"] = 12 };
+        look.colors = new Dictionary<string, int> { ["shirt/01"] = 4, ["hat/02"] = 12 };
         DataArchive.Save();
 
         SaveFolder.Restart();

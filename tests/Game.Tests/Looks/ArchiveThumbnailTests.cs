@@ -49,7 +49,7 @@ public sealed class ArchiveThumbnailTests : IDisposable
         {
             case "flip": look.isFlip = !look.isFlip; break;
             case "filter": look.filterIndex = 3; break;
-            case "recolour": look.colors["hat/5"] = 7; break;
+            case "recolour": look.colors = new Dictionary<string, int>(look.colors) { ["hat/5"] = 7 }; break;
             default: look.costumes = []; break;
         }
         var drawn = _game.host.renderer.targetDraws;

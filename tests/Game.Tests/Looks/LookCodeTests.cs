@@ -28,15 +28,19 @@ public sealed class LookCodeTests : IDisposable
             filterAlpha = random.Next(16) / 15f,
             isFlip = random.Next(2) == 1,
         };
+        var costumes = new List<string>();
+        var colors = new Dictionary<string, int>();
         foreach (var type in CostumeTypeHelper.types)
         {
             var items = CostumeManager.GetCostumesByType(type);
             if (items.Count == 0 || random.NextDouble() > wornChance) continue;
             var skin = items[random.Next(items.Count)].skin;
-            look.costumes.Add(skin);
+            costumes.Add(skin);
             var swatch = random.Next(16);
-            if (swatch > 0) look.colors[skin] = swatch;
+            if (swatch > 0) colors[skin] = swatch;
         }
+        look.costumes = costumes;
+        look.colors = colors;
         return look;
     }
 
@@ -72,13 +76,15 @@ public sealed class LookCodeTests : IDisposable
         var longest = 0;
         for (var i = 0; i < 200; i++)
         {
-            var look = new ArchiveData { filterIndex = 3, isFlip = true };
+            var costumes = new List<string>();
+            var colors = new Dictionary<string, int>();
             foreach (var costume in CostumeRandom.Generate(false).Values)
             {
                 if (!costume.IsValid()) continue;
-                look.costumes.Add(costume.skin);
-                if (look.costumes.Count % 3 == 0) look.colors[costume.skin] = 15;
+                costumes.Add(costume.skin);
+                if (costumes.Count % 3 == 0) colors[costume.skin] = 15;
             }
+            var look = new ArchiveData { filterIndex = 3, isFlip = true, costumes = costumes, colors = colors };
             longest = Math.Max(longest, LookCode.Encode(look).Length);
         }
         Assert.InRange(longest, 40, 60);
@@ -136,8 +142,7 @@ public sealed class LookCodeTests : IDisposable
     [Fact]
     public void Items_the_catalogue_lacks_are_left_out_and_counted()
     {
-        var look = new ArchiveData();
-        look.costumes.AddRange(["hat/29", "wing/28", "necklace/1", "shirt/2"]);
+        var look = new ArchiveData { costumes = ["hat/29", "wing/28", "necklace/1", "shirt/2"] };
         var code = LookCode.Encode(look);
         _f.Dispose();
         _f = new DressUpFixture(Catalogue(3));
@@ -153,9 +158,7 @@ public sealed class LookCodeTests : IDisposable
     public void A_pasted_code_adds_a_new_look_with_locked_items_still_locked()
     {
         DressUpFixture.SetPrice("hat/5", new CostumePrice(CostumePrice.Type.Gem, 40));
-        var look = new ArchiveData();
-        look.costumes.AddRange(["hat/5", "shirt/1"]);
-        look.colors["hat/5"] = 7;
+        var look = new ArchiveData { costumes = ["hat/5", "shirt/1"], colors = new Dictionary<string, int> { ["hat/5"] = 7 } };
         Clipboard.SetText(LookCode.Encode(look));
 
         _f.EnterArchive();

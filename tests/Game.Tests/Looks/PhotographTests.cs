@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using System.Numerics;
 using Dralven.Framework;
+using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
@@ -33,47 +35,76 @@ public sealed class PhotographTests : IDisposable
         Assert.Equal(expected, PhotographCapture.FileName(moment, culture));
     }
 
-    [Fact]
-    public void A_picture_of_the_frame_goes_into_the_album_named_after_the_game()
+    private string Album => Path.Combine(_game.pictures, AppInfo.current.productName);
+
+    private static (int width, int height) PngSize(byte[] png) =>
+        (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 1000)]
+    [InlineData(1920, 1080)]
+    public void A_picture_is_the_frame_at_canvas_resolution_whatever_the_window_and_carries_its_look(int windowWidth, int windowHeight)
     {
+        _game.host.Resize(windowWidth, windowHeight);
+        _game.host.Advance(0.2f);
         var utc = new DateTime(2026, 7, 1, 18, 30, 0, DateTimeKind.Utc);
         _game.host.clock.Set(utc);
         _game.Tap(CAPTURE, 1);
 
-        var capture = _game.Get<PhotographCapture>(LooksGame.STUDIO);
-        var file = Assert.Single(Directory.GetFiles(Path.Combine(_game.pictures, AppInfo.current.productName)));
+        var file = Assert.Single(Directory.GetFiles(Album));
         Assert.Equal(PhotographCapture.FileName(utc.ToLocalTime()), Path.GetFileName(file));
         var png = File.ReadAllBytes(file);
-        Assert.Equal(capture.ssSize, (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
-        // The frame is the top 1220 of the 1920 canvas, across the whole game width.
-        var viewport = Screen.viewport;
-        Assert.Equal(((int)viewport.width, (int)MathF.Round(1220 * Screen.scale)), capture.ssSize);
+        // The frame is the top 1220 of the 1080 × 1920 canvas.
+        Assert.Equal((1080, 1220), PngSize(png));
+        Assert.Equal((1080, 1220), _game.Get<PhotographCapture>(LooksGame.STUDIO).pictureSize);
+        Assert.Empty(_game.readbacks);
+        Assert.Equal(PngTextStatus.Found, PngText.TryRead(png, LookCode.PNG_KEYWORD, out var code));
+        Assert.Equal(LookCode.Encode(_game.studio.currentLook!), code);
         Assert.Equal(1, UIPopupBehaviour.popupCount);
-        Assert.Equal(capture.ssSize, (_game.Get<PhotographPreview>(nameof(PhotographPreview)).picture!.width, _game.Get<PhotographPreview>(nameof(PhotographPreview)).picture!.height));
+        var preview = _game.Get<PhotographPreview>(nameof(PhotographPreview)).picture!;
+        Assert.Equal((1080, 1220), (preview.width, preview.height));
     }
 
     [Fact]
-    public void The_buttons_are_hidden_for_exactly_the_frame_read_back()
+    public void Without_offscreen_drawing_the_window_is_read_back_with_the_buttons_hidden_for_exactly_that_frame()
     {
-        _game.host.Tap(CAPTURE);
-        _game.host.Step();
-        _game.host.Step();
+        Renderer.current = new WindowOnlyRenderer(_game.host.renderer);
+        try
+        {
+            _game.host.Tap(CAPTURE);
+            _game.host.Step();
+            _game.host.Step();
 
-        var readback = Assert.Single(_game.readbacks);
-        Assert.False(readback.buttonsShown);
-        Assert.True(_game.IsVisible($"{LooksGame.STUDIO}/btnSave"));
-        Assert.True(_game.IsVisible($"{LooksGame.STUDIO}/btnFlip"));
-        Assert.True(_game.IsVisible($"{LooksGame.STUDIO}/btnExit"));
+            var readback = Assert.Single(_game.readbacks);
+            Assert.False(readback.buttonsShown);
+            // The frame's rows of the game, across its whole width, at the window's size.
+            var viewport = Screen.viewport;
+            Assert.Equal((viewport.x, viewport.width), (readback.rect.x, readback.rect.width));
+            Assert.Equal(1220 * Screen.scale, readback.rect.height, 3);
+            Assert.True(_game.IsVisible($"{LooksGame.STUDIO}/btnSave"));
+            Assert.True(_game.IsVisible($"{LooksGame.STUDIO}/btnFlip"));
+            Assert.True(_game.IsVisible($"{LooksGame.STUDIO}/btnExit"));
+            _game.host.Advance(0.5f);
+            var png = File.ReadAllBytes(Assert.Single(Directory.GetFiles(Album)));
+            Assert.Equal(((int)viewport.width, (int)(1220 * Screen.scale)), PngSize(png));
+            Assert.Equal(PngTextStatus.Found, PngText.TryRead(png, LookCode.PNG_KEYWORD, out _));
+        }
+        finally
+        {
+            Renderer.current = _game.host.renderer;
+        }
     }
 
     [Fact]
     public void A_second_press_while_the_first_picture_is_taken_is_ignored()
     {
         var capture = _game.Get<PhotographCapture>(LooksGame.STUDIO);
+        var drawnBefore = _game.host.renderer.targetDraws;
         Assert.True(capture.Capture());
         Assert.False(capture.Capture());
         _game.host.Advance(0.5f);
-        Assert.Single(_game.readbacks);
+        Assert.Equal(1, _game.host.renderer.targetDraws - drawnBefore);
     }
 
     [Fact]
@@ -120,5 +151,21 @@ public sealed class PhotographTests : IDisposable
         _game.Tap($"{LooksGame.STUDIO}/btnFlip");
         Assert.False(_game.studio.data!.isFlip);
         Assert.True(renderer.localScale.X > 0);
+    }
+
+    /// <summary>A renderer that can only draw into the window, as a backend without offscreen targets.</summary>
+    private sealed class WindowOnlyRenderer(IRenderer inner) : IRenderer
+    {
+        public int width => inner.width;
+        public int height => inner.height;
+        public Texture LoadTexture(string path) => inner.LoadTexture(path);
+        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(name, width, height, rgba);
+        public void UnloadTexture(Texture texture) => inner.UnloadTexture(texture);
+        public void Clear(Color color) => inner.Clear(color);
+        public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null) => inner.DrawQuad(texture, source, screen, color, material);
+        public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => inner.DrawText(font, text, topLeft, pixelSize, color);
+        public Vector2 MeasureText(Font font, string text, float pixelSize) => inner.MeasureText(font, text, pixelSize);
+        public void PushClip(Rect screen) => inner.PushClip(screen);
+        public void PopClip() => inner.PopClip();
     }
 }
