@@ -73,6 +73,13 @@ public sealed class StartupTrace : IDisposable
         Mark("home shown");
         Write("longest frame", _longestFrame);
         Count("home working set MB", Environment.WorkingSet / 1e6);
+        Count("home managed heap MB", GC.GetGCMemoryInfo().HeapSizeBytes / 1e6);
+        Count("home managed committed MB", GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6);
+        if (Engine.Rendering.Renderer.current is Engine.Raylib.RaylibRenderer renderer)
+        {
+            Count("home file textures MB", renderer.fileTextureBytes / 1e6);
+            Count("home file textures loaded", renderer.fileTexturesLoaded);
+        }
         Count("home scene objects", SceneManagement.AllRoots().Sum(CountObjects));
         Stop();
     }

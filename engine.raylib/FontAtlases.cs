@@ -173,11 +173,23 @@ internal sealed class FontAtlases : IDisposable
         else
         {
             Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+            FreeGlyphImages(loaded);
             Log.Debug($"Renderer: built the {size} px atlas of '{face.font.name}' with {codepoints.Length} glyphs");
         }
         var atlas = new Atlas(loaded, size, codepoints.Length);
         face.atlases[size] = atlas;
         return atlas;
+    }
+
+    // raylib keeps every glyph's picture beside the atlas (for drawing text into images, which the game never
+    // does); drawing and measuring use the atlas and the glyphs' boxes only.
+    private static unsafe void FreeGlyphImages(RFont font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static void Unload(RFont font)

@@ -67,6 +67,7 @@ public sealed class RaylibPlatform : IDisposable
         // raylib carries on into GL after a failed window and crashes the process, so refuse up front.
         if (OperatingSystem.IsLinux() && !HasEnvironment("DISPLAY") && !HasEnvironment("WAYLAND_DISPLAY"))
             throw new InvalidOperationException("Could not open a window: no display (DISPLAY is not set)");
+        NativeHeap.GiveLargeBlocksBack();
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibApi.SetConfigFlags(WindowFlags(vsync));
         RaylibApi.InitWindow(width, height, title);

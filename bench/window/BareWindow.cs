@@ -7,7 +7,8 @@ namespace WindowBench;
 /// <summary>
 /// "bare": the floor every window figure is compared with. A Raylib-cs window with the game's own flags and frame
 /// cap that clears and shows frames, nothing else; it writes when its first frame is on screen in the game's
-/// start-up trace format, then keeps drawing for the given seconds.
+/// start-up trace format, then keeps drawing for the given seconds and adds its working set at the end (the floor of
+/// the game's working set at home).
 /// </summary>
 public static class BareWindow
 {
@@ -29,6 +30,8 @@ public static class BareWindow
             var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
             File.WriteAllText(trace, $"{{\"event\":\"splash first frame drawn\",\"seconds\":{sinceStart.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}\n");
         }
+        if (!string.IsNullOrEmpty(trace))
+            File.AppendAllText(trace, $"{{\"event\":\"working set MB\",\"value\":{(Environment.WorkingSet / 1e6).ToString("F1", System.Globalization.CultureInfo.InvariantCulture)}}}\n");
         Raylib.CloseWindow();
         return 0;
     }

@@ -25,14 +25,15 @@ public static class StartupBench
         var script = Path.Combine(folder, "startup.txt");
         File.WriteAllText(script, "wait 6\nquit\n");
         var assets = content > 1 ? Bench.ContentFixture.Repeat(Engine.Platform.Assets.root, content, Path.Combine(folder, "assets")) : null;
-        Console.WriteLine($"catalogue x{content}; seconds since process start: {string.Join(" | ", s_columns)} || MB, objects at home || start lag ms");
+        Console.WriteLine($"catalogue x{content}; seconds since process start: {string.Join(" | ", s_columns)} || MB (managed heap, file textures in pages), objects at home || start lag ms");
         var bare = new List<double>();
         var kinds = apps.SelectMany((_, k) => new[] { "first start", "returning player" }.Select(kind => apps.Length > 1 ? $"build {k + 1} {kind}" : kind)).ToArray();
         var firstFrames = kinds.ToDictionary(k => k, _ => new List<double>());
         var overBare = kinds.ToDictionary(k => k, _ => new List<double>());
         var homes = new List<double>();
         var longest = new List<double>();
-        var megabytes = new List<double>();
+        var megabytes = kinds.ToDictionary(k => k, _ => new List<double>());
+        var bareMegabytes = new List<double>();
         var objects = new List<double>();
         try
         {
@@ -41,21 +42,22 @@ public static class StartupBench
                 var (bareMilestones, bareLag) = StartOnce(typeof(StartupBench).Assembly.Location, ["bare", "--seconds", "0.5"], Path.Combine(folder, $"bare{run}.jsonl"), null);
                 var floor = bareMilestones["splash first frame drawn"];
                 bare.Add(floor);
-                Console.WriteLine($"run {run,2} bare window: first frame {floor:F3} || {bareLag:F0}");
+                bareMegabytes.Add(bareMilestones["working set MB"]);
+                Console.WriteLine($"run {run,2} bare window: first frame {floor:F3} || {bareMilestones["working set MB"]:F0} || {bareLag:F0}");
                 for (var k = 0; k < kinds.Length; k++)
                 {
                     // Each build plays a first start and then a returning player on a data folder of its own.
                     var (build, kind) = (apps[k / 2], kinds[k]);
                     var data = Path.Combine(folder, $"data{run}-{k / 2}");
                     var (m, lag) = StartOnce(build, ["--script", script, "--data-dir", data], Path.Combine(folder, $"trace{run}-{k}.jsonl"), assets);
-                    Console.WriteLine($"run {run,2} {kind,-24}: {string.Join(" | ", s_columns.Select(c => m.TryGetValue(c, out var v) ? $"{v:F3}" : "-"))} || {m.GetValueOrDefault("home working set MB"):F0}, {m.GetValueOrDefault("home scene objects"):F0} || {lag:F0}");
+                    Console.WriteLine($"run {run,2} {kind,-24}: {string.Join(" | ", s_columns.Select(c => m.TryGetValue(c, out var v) ? $"{v:F3}" : "-"))} || {m.GetValueOrDefault("home working set MB"):F0} (heap {m.GetValueOrDefault("home managed heap MB"):F0}, textures {m.GetValueOrDefault("home file textures MB"):F0} in {m.GetValueOrDefault("home file textures loaded"):F0}), {m.GetValueOrDefault("home scene objects"):F0} || {lag:F0}");
                     firstFrames[kind].Add(m["splash first frame drawn"]);
                     overBare[kind].Add(m["splash first frame drawn"] - floor);
                     // On a very busy machine the script's wait can end before home shows: the start-up figures still count.
                     if (!m.ContainsKey("home shown")) continue;
                     homes.Add(m["home shown"] - m["splash ended"]);
                     longest.Add(m["longest frame"]);
-                    megabytes.Add(m["home working set MB"]);
+                    megabytes[kind].Add(m["home working set MB"]);
                     objects.Add(m["home scene objects"]);
                 }
             }
@@ -70,7 +72,10 @@ public static class StartupBench
         }
         Report("splash end to home shown", homes);
         Report("longest frame from the splash's first to home shown", longest, LONGEST_FRAME_BUDGET, useMax: true);
-        Console.WriteLine($"working set at home (MB): median {Stats.Of(megabytes).median:F0}, max {megabytes.Max():F0}; scene objects at home: {objects.Max():F0}");
+        Console.WriteLine($"bare window: working set (MB) median {Stats.Of(bareMegabytes).median:F0}, max {bareMegabytes.Max():F0}");
+        foreach (var (kind, list) in megabytes.Where(e => e.Value.Count > 0))
+            Console.WriteLine($"{kind}: working set at home (MB) median {Stats.Of(list).median:F0}, min {list.Min():F0}, max {list.Max():F0}");
+        Console.WriteLine($"scene objects at home: {objects.Max():F0}");
     }
 
     private static void Report(string what, List<double> seconds, double budget = double.NaN, bool useMax = false)

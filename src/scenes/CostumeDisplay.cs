@@ -25,6 +25,20 @@ public static class CostumeDisplay
         return display;
     }
 
+    /// <summary>
+    /// Shows another item on a display <see cref="Build"/> made, when both are a plain icon: the sprite changes in
+    /// place. A recoloured item's layers are built anew.
+    /// </summary>
+    public static bool TryShow(SceneObject display, CatalogueItem item)
+    {
+        if (IsLayered(item) || display.transform.childCount > 0 || display.GetComponent<Image>() is not { } icon) return false;
+        display.name = item.skin;
+        UiKit.Dress(icon, item.icon, null);
+        return true;
+    }
+
+    private static bool IsLayered(CatalogueItem item) => item.recolour && item.tint is not null;
+
     private static void Layer(SceneObject obj, string sprite, Engine.Mathematics.Color? tint)
     {
         var image = obj.AddComponent<Image>();

@@ -43,6 +43,7 @@ public static class GameScene
             Sprites.LoadPicture(Assets.Generated("pictures", "bg_game.png"), Renderer.current));
         var manager = new SceneObject("CostumeManager").AddComponent<CostumeManager>();
         manager.displayFactory = CostumeDisplay.Build;
+        manager.displayReuse = CostumeDisplay.TryShow;
         new SceneObject("RemoteCSVCostumeConfig").AddComponent<RemoteCSVCostumeConfig>();
 
         var canvas = new SceneObject("Canvas", null, ui: true);

@@ -16,7 +16,9 @@ public static class WardrobePreview
 
     public static void Build()
     {
-        new SceneObject("CostumeManager").AddComponent<CostumeManager>().displayFactory = CostumeDisplay.Build;
+        var manager = new SceneObject("CostumeManager").AddComponent<CostumeManager>();
+        manager.displayFactory = CostumeDisplay.Build;
+        manager.displayReuse = CostumeDisplay.TryShow;
         var canvas = new SceneObject("Canvas", null, ui: true);
         canvas.AddComponent<Canvas>();
         var root = UiKit.Fill(canvas, nameof(WardrobeShow));

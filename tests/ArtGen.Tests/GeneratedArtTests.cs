@@ -74,6 +74,33 @@ public sealed class GeneratedArtTests(GeneratedArtFixture art)
     }
 
     [Fact]
+    public void Item_atlases_come_in_small_pages_and_the_first_look_reads_one_of_them()
+    {
+        var folder = Path.Combine(art.Folder, "sprites");
+        foreach (var png in Directory.GetFiles(folder, "*.png"))
+        {
+            var (w, h) = PngSize(png);
+            var name = Path.GetFileNameWithoutExtension(png);
+            if (name == "ui") continue;
+            Assert.True(w <= Generator.ItemPage && h <= Generator.ItemPage, $"{name} is {w} × {h}");
+        }
+        // The splash's first frame draws from the interface atlas: it stays one page.
+        Assert.Empty(Directory.GetFiles(folder, "ui_*"));
+
+        var sprites = art.Sprites();
+        var firstLook = art.Json("catalogue.json").GetProperty("characters")[0].GetProperty("costumes").EnumerateArray().Select(c => c.GetString()!).ToHashSet();
+        var pages = sprites.Where(s => s.Key.StartsWith("char/base/") || firstLook.Any(skin => s.Key.StartsWith($"char/{skin}/") || s.Key == $"char/{skin}"))
+            .Select(s => s.Value).ToHashSet();
+        Assert.Equal(["character.png"], pages);
+    }
+
+    static (int W, int H) PngSize(string path)
+    {
+        var header = File.ReadAllBytes(path).AsSpan(16, 8);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[4..]));
+    }
+
+    [Fact]
     public void A_second_run_writes_the_same_bytes()
     {
         string again = art.Folder + "-again";

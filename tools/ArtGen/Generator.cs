@@ -16,6 +16,9 @@ namespace ArtGen;
 /// <summary>Runs every family of art in order and writes the stamp last, so a half-written folder is never taken as done.</summary>
 public sealed class Generator(string repo, string output)
 {
+    /// <summary>The side of a character or icon atlas page: 4 MB once uploaded.</summary>
+    public const int ItemPage = 1024;
+
     readonly Stopwatch _clock = Stopwatch.StartNew();
 
     public void Run()
@@ -38,8 +41,8 @@ public sealed class Generator(string repo, string output)
 
         // every character part, rendered and trimmed in parallel
         var baseParts = Body.Parts().ToList();
-        var jobs = baseParts.Select(p => (Skin: SkeletonWriter.BaseSkin, Part: p, Sprite: $"char/base/{p.Slot}"))
-            .Concat(items.SelectMany(i => i.Parts.Select(p => (Skin: i.Skin, Part: p, Sprite: i.Parts.Count == 1 ? $"char/{i.Skin}" : $"char/{i.Skin}/{p.Slot}"))))
+        var jobs = baseParts.Select(p => (Skin: SkeletonWriter.BaseSkin, Part: p, Sprite: $"char/base/{p.Attachment}"))
+            .Concat(items.SelectMany(i => i.Parts.Select(p => (Skin: i.Skin, Part: p, Sprite: i.Parts.Count == 1 ? $"char/{i.Skin}" : $"char/{i.Skin}/{p.Attachment}"))))
             .ToList();
         var rendered = new RenderedPart?[jobs.Count];
         Parallel.For(0, jobs.Count, k => rendered[k] = PartRenderer.Render(jobs[k].Part, jobs[k].Sprite));
@@ -72,14 +75,23 @@ public sealed class Generator(string repo, string output)
         AppIcon.Write(Path.Combine(output, "icon"), AppIcon.Paint(Avatars.Portrait(0, 640, items, outfits, PartsOf, body)));
         Log($"{icons.Length} icons, {uiSprites.Length} interface sprites, {avatars.Count} avatars");
 
+        // The body with the first ready-made outfit (the first look), then each other ready-made outfit (the loading
+        // cover, opponents) keep to a small page each where they fit; every other item's parts, and each icon with
+        // its layers, keep to one page.
+        var outfitSkins = outfits.Select((o, k) => o.Costumes.Where(bySkin.ContainsKey).Prepend(k == 0 ? SkeletonWriter.BaseSkin : null)
+            .OfType<string>().Except(outfits.Take(k).SelectMany(earlier => earlier.Costumes)).ToList()).ToList();
+        var characterGroups = outfitSkins.Concat(bySkin.Keys.Except(outfitSkins.SelectMany(skins => skins)).Select(skin => new List<string> { skin }))
+            .Select(skins => skins.SelectMany(skin => bySkin[skin]).SelectMany(CharacterSprites));
+        var iconGroups = icons.Select((icon, k) => iconLayers[k].Prepend(icon));
         var writes = new ConcurrentBag<Action>();
-        foreach (var (name, list) in new (string, IEnumerable<Sprite>)[]
+        foreach (var (name, groups, width, height) in new (string, IEnumerable<IEnumerable<Sprite>>, int, int)[]
         {
-            ("character", bySkin.Values.SelectMany(parts => parts).SelectMany(CharacterSprites)),
-            ("icons", icons.Concat(iconLayers.SelectMany(l => l))),
-            ("ui", uiSprites.Concat(avatars)),
+            ("character", characterGroups, ItemPage, ItemPage),
+            ("icons", iconGroups, ItemPage, ItemPage),
+            // The splash draws from the interface atlas in its first frame, so it stays one page.
+            ("ui", [uiSprites.Concat(avatars)], 2048, 4096),
         })
-            foreach (var page in Atlas.Pack(name, list)) writes.Add(() => Atlas.Write(sprites, page));
+            foreach (var page in Atlas.Pack(name, groups, width, height)) writes.Add(() => Atlas.Write(sprites, page));
 
         foreach (var scene in SceneArt.ItemScenes.Concat(["home", "game"]))
             writes.Add(() => Raster.Draw(SceneArt.W, SceneArt.H, SceneArt.Scene(scene)).SavePng(Path.Combine(pictures, $"bg_{scene}.png")));

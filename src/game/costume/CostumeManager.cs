@@ -28,6 +28,12 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
     /// </summary>
     public Func<CatalogueItem, SceneObject?, SceneObject>? displayFactory { get; set; }
 
+    /// <summary>
+    /// Shows another item on a display the factory built, in place, and says whether it could (a display of another
+    /// build, e.g. with recolour layers, cannot: a new one is built instead). Without it, every change builds anew.
+    /// </summary>
+    public Func<SceneObject, CatalogueItem, bool>? displayReuse { get; set; }
+
     protected override bool _dontDestroyOnLoad => false;
 
     protected override void Awake()
@@ -91,6 +97,26 @@ public sealed class CostumeManager : MonoSingleton<CostumeManager>
         var display = instance?.displayFactory?.Invoke(item, parent) ?? new SceneObject(item.skin, parent);
         display.GetOrAddComponent<Costume>().Set(item);
         return display;
+    }
+
+    /// <summary>
+    /// A display of the item under <paramref name="parent"/>: the given display, showing the item now where the
+    /// factory can do that in place (lists that hand their cells from item to item), else a new one, the given one destroyed.
+    /// </summary>
+    public static SceneObject ReuseDisplay(SceneObject? display, CatalogueItem item, SceneObject parent)
+    {
+        if (display is not null && instance?.displayReuse is { } reuse && reuse(display, item))
+        {
+            display.GetOrAddComponent<Costume>().Set(item);
+            return display;
+        }
+        if (display is not null)
+        {
+            // Hidden at once: the destruction waits for the end of the frame.
+            display.SetActive(false);
+            SceneObject.Destroy(display);
+        }
+        return CreateDisplay(item, parent);
     }
 
     /// <summary>The swatch colours; swatch n is the n-th (1-based), 0 the item's own colours.</summary>

@@ -24,7 +24,7 @@ public sealed class CostumeChoiceItemCell : UIButtonBase
     private Costume? _costumeShown;
 
     public CostumeChoiceGridEntry? entry => _entry;
-    public bool hasDisplayCopy => _costumeObj is not null;
+    public bool hasDisplayCopy => _costumeObj is { activeSelf: true };
 
     /// <summary>Takes this cell from the button it showed and shows the given one.</summary>
     public void Bind(CostumeChoiceGridEntry entry)
@@ -58,21 +58,19 @@ public sealed class CostumeChoiceItemCell : UIButtonBase
         if (item?.shown is { } costume) InitPrefab(costume);
     }
 
-    /// <summary>Shows a small copy of the item's display; a cell keeps the copy while it shows the same item.</summary>
+    /// <summary>Shows a small copy of the item's display; a cell keeps its copy and shows each new item on it where it can.</summary>
     private void InitPrefab(Costume costume)
     {
         if (ReferenceEquals(_costumeShown, costume) || _root is null) return;
         _costumeShown = costume;
-        if (_costumeObj is not null)
+        if (!costume.IsValid())
         {
-            // Hidden at once: the destruction waits for the end of the frame.
-            _costumeObj.SetActive(false);
-            SceneObject.Destroy(_costumeObj);
-            _costumeObj = null;
+            _costumeObj?.SetActive(false);
+            return;
         }
-        if (!costume.IsValid()) return;
-        _costumeObj = CostumeManager.CreateDisplay(costume.ToCatalogueItem(), _root);
-        _costumeObj.transform.localScale = new System.Numerics.Vector3(s_costumeScale, s_costumeScale, 1);
+        var display = CostumeManager.ReuseDisplay(_costumeObj, costume.ToCatalogueItem(), _root);
+        if (!ReferenceEquals(display, _costumeObj)) display.transform.localScale = new System.Numerics.Vector3(s_costumeScale, s_costumeScale, 1);
+        _costumeObj = display;
         _costumeObj.SetActive(true);
     }
 

@@ -81,6 +81,7 @@ public sealed class DressUpFixture : IDisposable
         var manager = new SceneObject("CostumeManager").AddComponent<CostumeManager>();
         manager._catalogue = CatalogueFile.Parse(s_catalogue);
         manager.displayFactory = CostumeDisplay.Build;
+        manager.displayReuse = CostumeDisplay.TryShow;
         var canvas = new SceneObject("Canvas", null, ui: true);
         canvas.AddComponent<Canvas>();
         var context = new GameSceneContext(canvas, world, camera);

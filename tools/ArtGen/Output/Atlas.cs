@@ -6,42 +6,64 @@ namespace ArtGen.Output;
 /// <summary>One named picture for an atlas, with its pivot (0..1 from bottom-left) and optional nine-slice border.</summary>
 public sealed record Sprite(string Name, Raster Image, float Px = 0.5f, float Py = 0.5f, int[]? Border = null);
 
-/// <summary>Shelf-packs sprites into 4096-pixel pages and writes each page's PNG and JSON index.</summary>
+/// <summary>
+/// Packs sprites into pages of a fixed size and writes each page's PNG and JSON index. The sprites come in groups
+/// (the parts of one item, say) that share a page wherever a page has room for the whole group, and the groups are
+/// placed in the order given, each on the first page it fits: the game reads a page only when it draws from it, so
+/// a screen that shows a few groups reads a few pages, and the groups that come first (what the first screens show)
+/// share the first pages.
+/// </summary>
 public static class Atlas
 {
-    const int MaxSize = 4096, Pad = 2;
+    const int Pad = 2;
 
     public sealed record Page(string Name, int Width, int Height, List<(Sprite Sprite, int X, int Y)> Places);
 
-    public static List<Page> Pack(string name, IEnumerable<Sprite> sprites)
+    /// <param name="width">The width of every page.</param>
+    /// <param name="height">The most rows a page holds; the last rows left empty are cut off.</param>
+    public static List<Page> Pack(string name, IEnumerable<IEnumerable<Sprite>> groups, int width, int height)
     {
-        var list = sprites.OrderByDescending(s => s.Image.Height).ThenByDescending(s => s.Image.Width)
-            .ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
-        long area = list.Sum(s => (long)(s.Image.Width + Pad) * (s.Image.Height + Pad));
-        int width = area > 1800L * 1800 ? MaxSize : area > 900L * 900 ? 2048 : 1024;
-        width = Math.Max(width, list.Count == 0 ? 16 : list.Max(s => s.Image.Width) + Pad);
+        var pages = new List<Filling>();
+        foreach (var group in groups)
+        {
+            var sprites = group.OrderByDescending(s => s.Image.Height).ThenByDescending(s => s.Image.Width)
+                .ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
+            foreach (var s in sprites)
+                if (s.Image.Width + Pad > width || s.Image.Height + Pad > height)
+                    throw new InvalidOperationException($"sprite {s.Name} ({s.Image.Width} × {s.Image.Height}) is larger than a {width} × {height} page");
+            long area = sprites.Sum(s => (long)(s.Image.Width + Pad) * (s.Image.Height + Pad));
+            if (sprites.Count == 0 || pages.Any(p => p.Free.UsedArea + area <= (long)width * height && p.TryPlace(sprites))) continue;
+            // No page has room for the whole group: it starts a new one, and goes on to more if it is larger than a page.
+            pages.Add(new Filling(new Skyline(width, height)));
+            foreach (var s in sprites)
+                if (!pages[^1].TryPlace([s]))
+                {
+                    pages.Add(new Filling(new Skyline(width, height)));
+                    pages[^1].TryPlace([s]);
+                }
+        }
+        return [.. pages.Select((p, k) => new Page(k == 0 ? name : $"{name}_{k}", width, Math.Max((p.Free.Top + 3) / 4 * 4, 4), p.Places))];
+    }
 
-        var pages = new List<Page>();
-        var places = new List<(Sprite, int, int)>();
-        int x = 0, y = 0, shelf = 0;
-        void Flush()
+    sealed class Filling(Skyline free)
+    {
+        public Skyline Free { get; private set; } = free;
+        public List<(Sprite, int, int)> Places { get; } = [];
+
+        /// <summary>Places every sprite of the list on the page, or none of them.</summary>
+        public bool TryPlace(IReadOnlyList<Sprite> sprites)
         {
-            int h = (y + shelf + 3) / 4 * 4;
-            pages.Add(new Page(pages.Count == 0 ? name : $"{name}_{pages.Count}", width, Math.Max(h, 4), [.. places]));
-            places.Clear();
-            x = y = shelf = 0;
+            var trial = Free.Copy();
+            var placed = new List<(Sprite, int, int)>(sprites.Count);
+            foreach (var s in sprites)
+            {
+                if (trial.Place(s.Image.Width + Pad, s.Image.Height + Pad) is not { } spot) return false;
+                placed.Add((s, spot.X, spot.Y));
+            }
+            Free = trial;
+            Places.AddRange(placed);
+            return true;
         }
-        foreach (var s in list)
-        {
-            int w = s.Image.Width + Pad, h = s.Image.Height + Pad;
-            if (x + w > width) { x = 0; y += shelf; shelf = 0; }
-            if (y + h > MaxSize) Flush();
-            places.Add((s, x, y));
-            x += w;
-            shelf = Math.Max(shelf, h);
-        }
-        if (places.Count > 0) Flush();
-        return pages;
     }
 
     public static void Write(string folder, Page page)
