@@ -41,8 +41,8 @@ public sealed class Generator(string repo, string output)
 
         // every character part, rendered and trimmed in parallel
         var baseParts = Body.Parts().ToList();
-        var jobs = baseParts.Select(p => (Skin: SkeletonWriter.BaseSkin, Part: p, Sprite: $"char/base/{p.Slot}"))
-            .Concat(items.SelectMany(i => i.Parts.Select(p => (Skin: i.Skin, Part: p, Sprite: i.Parts.Count == 1 ? $"char/{i.Skin}" : $"char/{i.Skin}/{p.Slot}"))))
+        var jobs = baseParts.Select(p => (Skin: SkeletonWriter.BaseSkin, Part: p, Sprite: $"char/base/{p.Attachment}"))
+            .Concat(items.SelectMany(i => i.Parts.Select(p => (Skin: i.Skin, Part: p, Sprite: i.Parts.Count == 1 ? $"char/{i.Skin}" : $"char/{i.Skin}/{p.Attachment}"))))
             .ToList();
         var rendered = new RenderedPart?[jobs.Count];
         Parallel.For(0, jobs.Count, k => rendered[k] = PartRenderer.Render(jobs[k].Part, jobs[k].Sprite));

@@ -86,7 +86,7 @@ public sealed class CatalogueBuilder
         })
             Add($"cheekbone/{id}", Cheekbone, [Face.Blush(kind, col)]);
 
-        foreach (var e in Eyes) Pair("eye", EyeL, EyeR, e.Id, s => [Face.Eye(e, s)]);
+        foreach (var e in Eyes) Pair("eye", EyeL, EyeR, e.Id, s => Face.Eye(e, s));
         NonePair("eyebrow", EyebrowL, EyebrowR);
         foreach (var br in Brows) Pair("eyebrow", EyebrowL, EyebrowR, br.Id, s => [Face.Brow(br, s)]);
         NonePair("eye_decor", EyeDecorL, EyeDecorR);

@@ -60,7 +60,7 @@ public sealed class IconPainter(IReadOnlyList<RenderedPart> baseParts)
         {
             foreach (var slot in CharacterRig.Slots)
             {
-                if (!bySlot.TryGetValue(slot.Name, out var part) || slot.HiddenAtSetup) continue;
+                if (!bySlot.TryGetValue(slot.Name, out var part)) continue;
                 if (!own.Contains(part)) Composer.DrawPart(c, part, SKColors.White, null, SKBlendMode.DstOut);
                 else if (pick(part) is { } layer) Composer.DrawPart(c, part, SKColors.White, layer);
                 else Composer.DrawPart(c, part, SKColors.White, null, SKBlendMode.DstOut);
@@ -71,12 +71,12 @@ public sealed class IconPainter(IReadOnlyList<RenderedPart> baseParts)
 
     (Dictionary<string, RenderedPart> BySlot, Box Frame) Framing(Item item, IReadOnlyList<RenderedPart> parts)
     {
-        var bySlot = parts.ToDictionary(p => p.Slot);
+        var bySlot = parts.Where(p => p.AtRest).ToDictionary(p => p.Slot);
         bool withHead = item.Type is >= HairL and <= HairFront or Cheekbone or >= EyeL and <= EyeDecorR or Mouth or Nose;
         if (withHead)
             foreach (var (slot, part) in _head) bySlot.TryAdd(slot, part);
         bool wholeHead = item.Type is HairFront or HairBehind;
-        var view = Composer.Bounds(wholeHead ? bySlot.Values : parts);
+        var view = Composer.Bounds(wholeHead ? bySlot.Values : parts.Where(p => p.AtRest));
         // face parts keep a frame in proportion with the face; small hair pieces get a little room around them
         float least = item.Type switch { Mouth => 110, Nose => 70, HairL or HairR or HairExtensionL or HairExtensionR or HairTop => 200, _ => 90 };
         float side = MathF.Max(MathF.Max(view.Width, view.Height) * 1.1f, least);

@@ -60,7 +60,6 @@ public static class Body
             yield return new Part($"hand_{side}", Box.Around(s * 102, 250, 45, 45), c => DrawHand(c, s));
             yield return new Part($"leg_{side}", Box.Around(s * 30, 150, 45, 110), c => DrawLeg(c, s));
             yield return new Part($"shoe_{side}", Box.Around(s * 32, 28, 55, 40), c => DrawShoe(c, s));
-            yield return new Part($"eyelid_{side}", Box.Around(s * 90, 612, 60, 62), c => DrawEyelid(c, s));
         }
         yield return new Part("neck", Box.Around(0, 452, 60, 50), DrawNeck);
         yield return new Part("torso", Box.Around(0, 335, 100, 105), DrawTorso);
@@ -131,15 +130,6 @@ public static class Body
         Ink.Shape(c, shoe, ShoeColor, Ink.Gloss(r => Ellipse(s * 56, 24, 12, 6), SKColors.White.WithAlpha(150)));
         Ink.Shape(c, RoundRect(Math.Min(s * 14, s * 50), 38, 36, 8, 4), Col.Darken(ShoeColor, 0.08f), line: 3);
         Ink.Shape(c, Circle(s * 40, 42, 4), Col.Hex("FFE7A8"), line: 2);
-    }
-
-    static void DrawEyelid(SKCanvas c, int s)
-    {
-        var lid = Ellipse(s * 90, 614, 50, 54);
-        Ink.Gradient(c, lid, Fill, Col.Hex("F8F3F6"));
-        var lash = Taper(P(s * 48, 606), P(s * 88, 578), P(s * 134, 612), 4, 8);
-        Ink.Flat(c, lash, Col.Hex("5A4660"));
-        Ink.Stroke(c, Arc(P(s * 130, 610), P(s * 140, 614), P(s * 144, 622)), Col.Hex("5A4660"), 4);
     }
 
     static void DrawNeck(SKCanvas c)

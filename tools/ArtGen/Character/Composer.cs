@@ -14,7 +14,7 @@ public static class Composer
     {
         var bySlot = new Dictionary<string, RenderedPart>();
         foreach (var skin in skins)
-            foreach (var part in skin) bySlot[part.Slot] = part;
+            foreach (var part in skin.Where(p => p.AtRest)) bySlot[part.Slot] = part;
         return bySlot;
     }
 
@@ -23,7 +23,7 @@ public static class Composer
     {
         foreach (var slot in CharacterRig.Slots)
         {
-            if (!bySlot.TryGetValue(slot.Name, out var part) || slot.HiddenAtSetup) continue;
+            if (!bySlot.TryGetValue(slot.Name, out var part)) continue;
             c.Save();
             if (pose != null) c.Concat(pose[slot.Bone]);
             DrawPart(c, part, slot.Body ? bodyTint : SKColors.White);

@@ -15,26 +15,63 @@ public static class Face
 {
     public const float EyeX = 90, EyeY = 612, BrowY = 694, NoseY = 566, MouthY = 530;
 
-    public static Part Eye(EyeStyle st, int s) => new(s < 0 ? "eye_l" : "eye_r", Box.Around(s * EyeX, EyeY, 70, 70), c => DrawEye(c, st, s));
+    /// <summary>The eye, and the same eye closed (what the blink shows in its place).</summary>
+    public static IEnumerable<Part> Eye(EyeStyle st, int s)
+    {
+        string slot = s < 0 ? "eye_l" : "eye_r";
+        var area = Box.Around(s * EyeX, EyeY, 70, 70);
+        yield return new Part(slot, area, c => DrawEye(c, st, s));
+        yield return new Part(slot, area, c => DrawClosedEye(c, st, s)) { Attachment = Closed(slot) };
+    }
+
+    /// <summary>The attachment name of an eye slot's closed eye.</summary>
+    public static string Closed(string eyeSlot) => eyeSlot + "_closed";
+
+    /// <summary>Top and bottom of the opening, its half-width and how far its outer corner lifts.</summary>
+    static (float Top, float Bottom, float Rx, float OuterLift) Opening(EyeShape shape) => shape switch
+    {
+        EyeShape.Almond => (EyeY + 34, EyeY - 40, 42f, 10f),
+        EyeShape.Droopy => (EyeY + 38, EyeY - 44, 41f, -8f),
+        EyeShape.Sharp => (EyeY + 28, EyeY - 38, 43f, 16f),
+        EyeShape.Sleepy => (EyeY + 14, EyeY - 42, 41f, 0f),
+        _ => (EyeY + 44, EyeY - 46, 40f, 4f),
+    };
+
+    static void DrawHappyEye(SKCanvas c, EyeStyle st, int s)
+    {
+        float x = s * EyeX, y = EyeY;
+        Ink.Flat(c, Taper(P(x - 40, y - 6), P(x, y + 44), P(x + 40, y - 6), 9, 9), Col.Hex(st.Lash));
+    }
+
+    /// <summary>
+    /// Only the lashes of the lowered lid, across the opening, with the open eye's outer flick: the skin under it
+    /// is the face's own, so no patch of lid colour shows whatever the skin colour.
+    /// </summary>
+    static void DrawClosedEye(SKCanvas c, EyeStyle st, int s)
+    {
+        if (st.Shape == EyeShape.Happy)
+        {
+            DrawHappyEye(c, st, s);
+            return;
+        }
+        var (_, _, rx, lift) = Opening(st.Shape);
+        float x = s * EyeX, y = EyeY, inner = x - s * rx, outer = x + s * rx;
+        var lash = Col.Hex(st.Lash);
+        var corner = P(outer + s * 4, y + 6 + lift * 0.5f);
+        Ink.Flat(c, Taper(P(inner - s * 2, y + 4), P(x, y - 30), corner, 5, 9), lash);
+        Ink.Flat(c, Taper(P(corner.X - s * 3, corner.Y - 1), P(outer + s * 12, y + 8 + lift * 0.5f), P(outer + s * 16, y + 16 + lift * 0.6f), 6, 1), lash);
+    }
 
     static void DrawEye(SKCanvas c, EyeStyle st, int s)
     {
-        float x = s * EyeX, y = EyeY;
-        var lash = Col.Hex(st.Lash);
         if (st.Shape == EyeShape.Happy)
         {
-            Ink.Flat(c, Taper(P(x - 40, y - 6), P(x, y + 44), P(x + 40, y - 6), 9, 9), lash);
+            DrawHappyEye(c, st, s);
             return;
         }
-        // upper lid line height (top of the opening) and opening half-width per shape
-        (float top, float bottom, float rx, float outerLift) = st.Shape switch
-        {
-            EyeShape.Almond => (y + 34, y - 40, 42f, 10f),
-            EyeShape.Droopy => (y + 38, y - 44, 41f, -8f),
-            EyeShape.Sharp => (y + 28, y - 38, 43f, 16f),
-            EyeShape.Sleepy => (y + 14, y - 42, 41f, 0f),
-            _ => (y + 44, y - 46, 40f, 4f),
-        };
+        float x = s * EyeX, y = EyeY;
+        var lash = Col.Hex(st.Lash);
+        var (top, bottom, rx, outerLift) = Opening(st.Shape);
         float inner = x - s * rx, outer = x + s * rx;
         var white = Build(b =>
         {

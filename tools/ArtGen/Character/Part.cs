@@ -15,12 +15,25 @@ public readonly record struct Box(float X0, float Y0, float X1, float Y1)
 }
 
 /// <summary>One attachment drawn in skeleton space for one slot; Area is generous, the render trims it.</summary>
-public sealed record Part(string Slot, Box Area, Action<SKCanvas> Draw);
+public sealed record Part(string Slot, Box Area, Action<SKCanvas> Draw)
+{
+    /// <summary>
+    /// The attachment's name in its slot: the slot's own name is what the slot shows at rest; another name is shown
+    /// only while an animation switches the slot to it (the closed eye of a blink).
+    /// </summary>
+    public string Attachment { get; init; } = Slot;
+}
 
 /// <summary>A part after rendering: its sprite, trimmed box and pixels; a recolourable part also carries its two layers.</summary>
 public sealed record RenderedPart(string Slot, string SpriteName, Box Box, Raster Image)
 {
     public Slot SlotInfo => CharacterRig.SlotOf(Slot);
+
+    /// <summary>See <see cref="Part.Attachment"/>.</summary>
+    public string Attachment { get; init; } = Slot;
+
+    /// <summary>Shown at rest; previews, icons and portraits draw only these.</summary>
+    public bool AtRest => Attachment == Slot;
 
     /// <summary>Greyscale fabric that the game tints; the same size as <see cref="Image"/>.</summary>
     public Raster? Fabric { get; init; }
@@ -53,6 +66,6 @@ public static class PartRenderer
         });
         if (raster.OpaqueBounds() is not { } r) return null;
         var box = new Box(a.X0 + r.Left / scale, a.Y1 - r.Bottom / scale, a.X0 + r.Right / scale, a.Y1 - r.Top / scale);
-        return new RenderedPart(part.Slot, spriteName, box, raster.Crop(r));
+        return new RenderedPart(part.Slot, spriteName, box, raster.Crop(r)) { Attachment = part.Attachment };
     }
 }

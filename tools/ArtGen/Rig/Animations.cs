@@ -1,3 +1,5 @@
+using ArtGen.Character;
+
 namespace ArtGen.Rig;
 
 /// <summary>One animation: bone timelines (rotate, translate, scale) and slot attachment keys.</summary>
@@ -82,7 +84,8 @@ public static class Animations
             .Rotate("hair_top", 0, 0, 0.6f, 5, 1.8f, -5, d, 0)
             .Rotate("wing_l", 0, 0, h, -6, d, 0)
             .Rotate("wing_r", 0, 0, h, 6, d, 0);
-        foreach (var side in new[] { "l", "r" }) a.Attach($"eyelid_{side}", 0, null).Attach($"eyelid_{side}", 1.9f, $"eyelid_{side}").Attach($"eyelid_{side}", 2.05f, null);
+        // The blink swaps each eye for its own closed art, so nothing of the open eye is left under the lid.
+        foreach (var eye in new[] { "eye_l", "eye_r" }) a.Attach(eye, 1.9f, Face.Closed(eye)).Attach(eye, 2.05f, eye);
         return a;
     }
 

@@ -4,8 +4,8 @@ namespace ArtGen.Rig;
 
 public sealed record Bone(string Name, string? Parent, float X, float Y);
 
-/// <summary>A slot: the bone it follows and whether the body colour tints it.</summary>
-public sealed record Slot(string Name, string Bone, bool Body = false, bool HiddenAtSetup = false);
+/// <summary>A slot: the bone it follows and whether the body colour tints it. At rest it shows the attachment of its own name.</summary>
+public sealed record Slot(string Name, string Bone, bool Body = false);
 
 /// <summary>
 /// The character rig in skeleton pixels (y up, feet at the origin, ~900 px tall).
@@ -57,7 +57,6 @@ public static class CharacterRig
         new("head", "head", true),
         new("cheek", "head"), new("nose", "head"), new("mouth", "head"),
         new("eye_l", "head"), new("eye_r", "head"),
-        new("eyelid_l", "head", true, true), new("eyelid_r", "head", true, true),
         new("eye_decor_l", "head"), new("eye_decor_r", "head"),
         new("eyebrow_l", "head"), new("eyebrow_r", "head"),
         new("hair_l", "hair_side_l"), new("hair_r", "hair_side_r"),

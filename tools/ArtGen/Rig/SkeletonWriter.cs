@@ -46,7 +46,7 @@ public static class SkeletonWriter
             w.WriteStartObject();
             w.WriteString("name", s.Name);
             w.WriteString("bone", s.Bone);
-            if (s.HiddenAtSetup) w.WriteNull("attachment"); else w.WriteString("attachment", s.Name);
+            w.WriteString("attachment", s.Name);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -67,24 +67,29 @@ public static class SkeletonWriter
     static void WriteSkin(Utf8JsonWriter w, string name, IReadOnlyList<RenderedPart> parts)
     {
         w.WriteStartObject(name);
-        foreach (var part in parts.OrderBy(p => CharacterRig.DrawIndex(p.Slot)))
+        foreach (var slot in parts.GroupBy(p => p.Slot).OrderBy(g => CharacterRig.DrawIndex(g.Key)))
         {
-            var bone = CharacterRig.BonePosition(part.SlotInfo.Bone);
-            w.WriteStartObject(part.Slot);
-            w.WriteStartObject(part.Slot);
-            w.WriteString("sprite", part.SpriteName);
-            if (part.Fabric != null)
-            {
-                w.WriteString("overlay", part.InkSpriteName);
-                w.WriteString("color", Col.ToHex(part.FabricColor));
-            }
-            w.WriteNumber("x", Round(part.Box.MidX - bone.X));
-            w.WriteNumber("y", Round(part.Box.MidY - bone.Y));
-            w.WriteNumber("width", Round(part.Box.Width));
-            w.WriteNumber("height", Round(part.Box.Height));
-            w.WriteEndObject();
+            w.WriteStartObject(slot.Key);
+            foreach (var part in slot) WriteAttachment(w, part);
             w.WriteEndObject();
         }
+        w.WriteEndObject();
+    }
+
+    static void WriteAttachment(Utf8JsonWriter w, RenderedPart part)
+    {
+        var bone = CharacterRig.BonePosition(part.SlotInfo.Bone);
+        w.WriteStartObject(part.Attachment);
+        w.WriteString("sprite", part.SpriteName);
+        if (part.Fabric != null)
+        {
+            w.WriteString("overlay", part.InkSpriteName);
+            w.WriteString("color", Col.ToHex(part.FabricColor));
+        }
+        w.WriteNumber("x", Round(part.Box.MidX - bone.X));
+        w.WriteNumber("y", Round(part.Box.MidY - bone.Y));
+        w.WriteNumber("width", Round(part.Box.Width));
+        w.WriteNumber("height", Round(part.Box.Height));
         w.WriteEndObject();
     }
 
