@@ -65,6 +65,18 @@ public sealed class StringTableTests
         Assert.All(references, r => Assert.True(english.ContainsKey(r.key + "\u0004" + r.english), r.key));
     }
 
+    [Fact]
+    public void Every_label_of_the_game_screens_has_an_entry()
+    {
+        using var game = new Looks.LooksGame();
+        var english = Table("en");
+
+        var labels = Engine.Scenes.SceneManagement.FindAll<LocalizedText>(includeInactive: true).Where(l => l.key.Length > 0).ToList();
+
+        Assert.NotEmpty(labels);
+        Assert.All(labels, l => Assert.True(english.ContainsKey(l.key + "\u0004" + l.english), $"{l.key}: {l.english}"));
+    }
+
     private static readonly Dictionary<string, HashSet<int>> s_fonts = new();
 
     /// <summary>The characters a TrueType font maps, from its Windows Unicode (format 4) character map.</summary>
