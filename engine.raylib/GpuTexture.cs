@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Engine.Rendering;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
@@ -10,14 +11,14 @@ namespace Engine.Raylib;
 /// (<see cref="path"/>) can be read again: its file is decoded on a worker when it is first drawn, uploaded on the
 /// main thread, and may be freed while nothing draws it.
 /// </summary>
-internal sealed class GpuTexture
+internal sealed class GpuTexture : IFileTexture
 {
     public Texture2D texture;
-    public bool isLoaded;
+    public bool isLoaded { get; private set; }
     /// <summary>The file to decode when drawn; none for textures made in memory or unloaded by their owner.</summary>
     public string? path { get; private set; }
-    /// <summary>The renderer's frame number of the last draw from this texture.</summary>
-    public long lastDrawn;
+    public long lastDrawn { get; set; }
+    public long bytes => 4L * texture.Width * texture.Height;
     /// <summary>Set for a texture drawn into offscreen; its rows are stored bottom first.</summary>
     public RenderTexture2D? target { get; }
     private Task<Image>? _decoding;
@@ -41,7 +42,6 @@ internal sealed class GpuTexture
         _decoding = Task.Run(() => RaylibApi.LoadImage(file));
     }
 
-    /// <summary>Uploads the decoded image if it is ready; false while it is not.</summary>
     public unsafe bool TryUpload()
     {
         if (_decoding is not { IsCompleted: true } decoding) return false;
@@ -60,6 +60,8 @@ internal sealed class GpuTexture
         isLoaded = texture.Id != 0;
         return true;
     }
+
+    public void Free() => Unload(forGood: false);
 
     /// <summary>Frees the GL texture; <paramref name="forGood"/> keeps it from being read again.</summary>
     public void Unload(bool forGood)

@@ -21,10 +21,10 @@ internal static partial class NativeHeap
         try { mallopt(M_MMAP_THRESHOLD, LARGE_BLOCK); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // Another C library: its own policy stands.
+            // Not the GNU C library: its own policy stands, and it has no such threshold to fix.
         }
     }
 
-    [LibraryImport("libc")]
+    [LibraryImport("libc.so.6")]
     private static partial int mallopt(int param, int value);
 }

@@ -26,8 +26,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
     private const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
 
     private readonly FontAtlases _fonts = new();
-    private readonly List<GpuTexture> _fromFiles = new();
-    private long _frame;
+    private readonly FileTextures _files = new(UNUSED_FRAMES, checkEvery: RaylibPlatform.TARGET_FPS);
     private readonly TextCodepoints _text = new();
     private readonly Stack<Rect> _clips = new();
     private Rect[]? _windowClips;
@@ -42,17 +41,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
     }
 
     /// <summary>Bytes of the textures read from files that are uploaded now (RGBA, as the GPU holds them).</summary>
-    public long fileTextureBytes => _fromFiles.Where(t => t.isLoaded).Sum(t => 4L * t.texture.Width * t.texture.Height);
+    public long fileTextureBytes => _files.loadedBytes;
 
-    public int fileTexturesLoaded => _fromFiles.Count(t => t.isLoaded);
+    public int fileTexturesLoaded => _files.loadedCount;
 
     public int width => RaylibApi.GetScreenWidth();
     public int height => RaylibApi.GetScreenHeight();
 
+    // Pictures decoded before the window was open, by full path; LoadTexture takes them.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<Image>> s_decodedAhead = new();
+
+    /// <summary>
+    /// Starts decoding a PNG on a worker, on any thread and before any window is open, so that the
+    /// <see cref="LoadTexture"/> of the same file only uploads it.
+    /// </summary>
+    public static void DecodeAhead(string path)
+    {
+        var file = Path.GetFullPath(path);
+        s_decodedAhead.TryAdd(file, Task.Run(() => RaylibApi.LoadImage(file)));
+    }
+
     public Texture LoadTexture(string path)
     {
         var name = Path.GetFileNameWithoutExtension(path);
-        var texture = File.Exists(path) ? RaylibApi.LoadTexture(path) : default;
+        var texture = TakeDecodedAhead(path) is { } image ? Upload(image) : File.Exists(path) ? RaylibApi.LoadTexture(path) : default;
         if (texture.Id == 0)
         {
             Log.Warning($"Renderer: cannot load texture '{path}'");
@@ -72,16 +84,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         }
         var (width, height) = PngHeader.ReadSize(path);
         var gpu = new GpuTexture(path);
-        _fromFiles.Add(gpu);
+        _files.Add(gpu);
         return new Texture(name, width, height, gpu);
     }
 
     public void Prefetch(Texture texture)
     {
-        if (texture.handle is not GpuTexture gpu) return;
-        gpu.lastDrawn = _frame;
-        gpu.RequestDecode();
+        if (texture.handle is GpuTexture { path: not null } gpu) _files.Prefetch(gpu);
     }
+
+    /// <summary>A screen has closed: at the end of this frame, the textures read from files that it did not draw are freed.</summary>
+    public void ReleaseUndrawn() => _files.ReleaseUndrawn();
 
     public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -98,7 +111,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
     {
         if (texture.handle is not GpuTexture gpu) return;
         gpu.Unload(forGood: true);
-        _fromFiles.Remove(gpu);
+        _files.Remove(gpu);
     }
 
     public Texture CreateTarget(string name, int width, int height)
@@ -166,12 +179,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         else
         {
             if (texture.handle is not GpuTexture gpu) return;
-            gpu.lastDrawn = _frame;
-            if (!gpu.isLoaded)
-            {
-                gpu.RequestDecode();
-                return;
-            }
+            if (gpu.path is null ? !gpu.isLoaded : !_files.Draw(gpu)) return;
             id = gpu.texture.Id;
             u0 = source.xMin / gpu.texture.Width;
             u1 = source.xMax / gpu.texture.Width;
@@ -253,30 +261,29 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         }
         UseMaterial(null);
         _fonts.EndFrame();
-        _frame++;
-        UploadOneDecoded();
-        FreeUnused();
-    }
-
-    // One upload a frame: a large atlas takes tens of milliseconds to upload in software.
-    private void UploadOneDecoded()
-    {
-        foreach (var gpu in _fromFiles)
-            if (gpu.isDecoding && gpu.TryUpload()) return;
-    }
-
-    private void FreeUnused()
-    {
-        if (_frame % RaylibPlatform.TARGET_FPS != 0) return;
-        foreach (var gpu in _fromFiles)
-            if (gpu.isLoaded && _frame - gpu.lastDrawn > UNUSED_FRAMES) gpu.Unload(forGood: false);
+        _files.EndFrame();
     }
 
     public void Dispose()
     {
-        foreach (var gpu in _fromFiles) gpu.Unload(forGood: true);
+        _files.FreeAll();
         _fonts.Dispose();
         if (_greyscaleShader is { } shader) RaylibApi.UnloadShader(shader);
+    }
+
+    private static Image? TakeDecodedAhead(string path)
+    {
+        if (!s_decodedAhead.TryRemove(Path.GetFullPath(path), out var decoding)) return null;
+        // A failed decode is read again the usual way, which reports it.
+        try { return decoding.Result.Data != null ? decoding.Result : null; }
+        catch (AggregateException) { return null; }
+    }
+
+    private static Texture2D Upload(Image image)
+    {
+        var texture = RaylibApi.LoadTextureFromImage(image);
+        RaylibApi.UnloadImage(image);
+        return texture;
     }
 
     private static Texture Wrap(string name, Texture2D texture)

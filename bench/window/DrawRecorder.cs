@@ -33,6 +33,7 @@ public sealed class DrawRecorder(IRenderer inner) : IRenderer
     public Texture LoadTexture(string path) => inner.LoadTexture(path);
     public Texture LoadTextureWhenDrawn(string path) => inner.LoadTextureWhenDrawn(path);
     public void Prefetch(Texture texture) => inner.Prefetch(texture);
+    public void ReleaseUndrawn() => inner.ReleaseUndrawn();
     public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(name, width, height, rgba);
     public void UnloadTexture(Texture texture) => inner.UnloadTexture(texture);
     public Vector2 MeasureText(Font font, string text, float pixelSize) => inner.MeasureText(font, text, pixelSize);

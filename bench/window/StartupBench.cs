@@ -32,7 +32,7 @@ public static class StartupBench
         var overBare = kinds.ToDictionary(k => k, _ => new List<double>());
         var homes = new List<double>();
         var longest = new List<double>();
-        var megabytes = new List<double>();
+        var megabytes = kinds.ToDictionary(k => k, _ => new List<double>());
         var bareMegabytes = new List<double>();
         var objects = new List<double>();
         try
@@ -57,7 +57,7 @@ public static class StartupBench
                     if (!m.ContainsKey("home shown")) continue;
                     homes.Add(m["home shown"] - m["splash ended"]);
                     longest.Add(m["longest frame"]);
-                    megabytes.Add(m["home working set MB"]);
+                    megabytes[kind].Add(m["home working set MB"]);
                     objects.Add(m["home scene objects"]);
                 }
             }
@@ -72,7 +72,10 @@ public static class StartupBench
         }
         Report("splash end to home shown", homes);
         Report("longest frame from the splash's first to home shown", longest, LONGEST_FRAME_BUDGET, useMax: true);
-        Console.WriteLine($"working set at home (MB): median {Stats.Of(megabytes).median:F0}, max {megabytes.Max():F0} (bare window: median {Stats.Of(bareMegabytes).median:F0}); scene objects at home: {objects.Max():F0}");
+        Console.WriteLine($"bare window: working set (MB) median {Stats.Of(bareMegabytes).median:F0}, max {bareMegabytes.Max():F0}");
+        foreach (var (kind, list) in megabytes.Where(e => e.Value.Count > 0))
+            Console.WriteLine($"{kind}: working set at home (MB) median {Stats.Of(list).median:F0}, min {list.Min():F0}, max {list.Max():F0}");
+        Console.WriteLine($"scene objects at home: {objects.Max():F0}");
     }
 
     private static void Report(string what, List<double> seconds, double budget = double.NaN, bool useMax = false)

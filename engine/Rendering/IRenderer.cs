@@ -14,6 +14,8 @@ public interface IRenderer
     Texture LoadTextureWhenDrawn(string path) => LoadTexture(path);
     /// <summary>Starts reading a texture of <see cref="LoadTextureWhenDrawn"/> before anything draws it.</summary>
     void Prefetch(Texture texture) { }
+    /// <summary>A screen has closed: textures of <see cref="LoadTextureWhenDrawn"/> that the rest of this frame does not draw may be freed (they are read again when drawn).</summary>
+    void ReleaseUndrawn() { }
     Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba);
     void UnloadTexture(Texture texture);
 

@@ -211,7 +211,7 @@ internal static class Lifecycle
     internal static void Guard(Component c, string what, Action call)
     {
         try { call(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
+        catch (Exception e) when (e is not GameFilesException) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
     }
 
     internal static void Reset()
@@ -259,7 +259,7 @@ internal sealed class ComponentList
             var c = _items[i];
             if (c == null || (requireStarted && !c.started) || !c.isActiveAndEnabled || (pausable && !GamePause.Runs(c))) continue;
             try { call(c); }
-            catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
+            catch (Exception e) when (e is not GameFilesException) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
         }
         if (_holes > 32 && _holes > _items.Count / 4) Compact();
     }

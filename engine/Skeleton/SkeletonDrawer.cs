@@ -30,4 +30,18 @@ public static class SkeletonDrawer
                 renderer.DrawQuad(ink.texture, ink.source, quad, tint with { a = tint.a * slot.color.a * region.color.a });
         }
     }
+
+    /// <summary>
+    /// Starts reading the textures of every attachment of the skin that a sprite resolves (<see cref="IRenderer.Prefetch"/>),
+    /// so that a character dressed while hidden (behind a cover, in a screen still fading in) is whole when it shows.
+    /// </summary>
+    public static void Prefetch(Skin skin, Func<string, Sprite?> sprites, IRenderer renderer)
+    {
+        foreach (var (_, _, attachment) in skin.attachments)
+        {
+            if (attachment is not RegionAttachment region) continue;
+            if (sprites(region.sprite) is { } sprite) renderer.Prefetch(sprite.texture);
+            if (region.overlay is { } overlay && sprites(overlay) is { } ink) renderer.Prefetch(ink.texture);
+        }
+    }
 }

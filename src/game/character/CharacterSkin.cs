@@ -1,4 +1,5 @@
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Skeleton;
 
@@ -165,6 +166,9 @@ public sealed class CharacterSkin : Component
         combined.AddSkin(baseSkin);
         combined.AddSkin(itemSkin);
         skeleton.SetSkin(combined);
+        // The outfit's atlas pages start loading now: a character dressed behind the loading cover or in a frame
+        // does not show with parts missing while they load.
+        SkeletonDrawer.Prefetch(combined, _skeletonAnimation.sprites, Renderer.current);
         skeleton.SetSlotsToSetupPose();
         _skeletonAnimation.ApplyPose();
 

@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -42,10 +43,17 @@ public sealed class UIGroup : MonoCached
         _tween = null;
         if (immediately)
         {
-            gameObject.SetActive(false);
+            Close();
             return;
         }
-        _tween = canvasGroup.TweenFade(0, _fadeOutDuration).SetEase(_fadeOutEase).OnComplete(() => gameObject.SetActive(false));
+        _tween = canvasGroup.TweenFade(0, _fadeOutDuration).SetEase(_fadeOutEase).OnComplete(Close);
+    }
+
+    private void Close()
+    {
+        gameObject.SetActive(false);
+        // Atlas pages and pictures that only this group drew are freed once the next frame has been drawn without them.
+        Renderer.current.ReleaseUndrawn();
     }
 
     private void SetInput(bool on)

@@ -35,6 +35,22 @@ public class SkeletonDrawingTests
         Assert.All(renderer.quads, q => Assert.Same(texture, q.texture));
     }
 
+    [Theory]
+    [InlineData("default", new[] { "back", "body_plain" })]
+    [InlineData("hat/blue", new[] { "body_blue" })] // hat_blue has no sprite
+    public void Prefetching_a_skin_asks_for_the_texture_of_every_attachment_with_a_sprite(string skin, string[] expectedTextures)
+    {
+        // Each sprite on a texture of its own, as parts of different items are on different atlas pages.
+        static Sprite? OnOwnPage(string name) => Sprites(name) is null ? null
+            : new Sprite(name, new Texture(name, 64, 64, null), new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), Vector4.Zero);
+        var renderer = new RecordingRenderer();
+
+        SkeletonDrawer.Prefetch(Data().FindSkin(skin)!, OnOwnPage, renderer);
+
+        Assert.Equal(expectedTextures.Order(), renderer.prefetched.Select(t => t.name).Order());
+        Assert.Empty(renderer.quads);
+    }
+
     [Fact]
     public void Quad_fills_the_attachment_box_and_colours_multiply()
     {

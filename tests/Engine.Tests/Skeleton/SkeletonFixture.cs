@@ -77,12 +77,14 @@ internal static class SkeletonFixture
 internal sealed class RecordingRenderer : IRenderer
 {
     public readonly List<(Texture? texture, Rect source, Quad quad, Color color)> quads = new();
+    public readonly List<Texture> prefetched = new();
 
     public int width => 800;
     public int height => 600;
     public Texture LoadTexture(string path) => throw new NotSupportedException();
     public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => throw new NotSupportedException();
     public void UnloadTexture(Texture texture) { }
+    public void Prefetch(Texture texture) => prefetched.Add(texture);
     public void Clear(Color color) { }
     public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null) => quads.Add((texture, source, screen, color));
     public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => throw new NotSupportedException();

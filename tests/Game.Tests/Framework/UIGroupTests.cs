@@ -1,4 +1,7 @@
+using System.Numerics;
 using Dralven.Framework;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -126,5 +129,43 @@ public sealed class UIGroupTests : IDisposable
             _scene.Advance(0.35f);
             Assert.Equal(1f, alpha);
         }
+    }
+
+    [Fact]
+    public void Once_hidden_the_group_lets_the_renderer_free_what_the_next_frame_does_not_draw()
+    {
+        var renderer = new ReleaseCounter(Renderer.current);
+        Renderer.current = renderer;
+        try
+        {
+            _group.Hide();
+            _scene.Advance(0.1f);
+            Assert.Equal(0, renderer.releases);
+            _scene.Advance(0.12f);
+            Assert.Equal(1, renderer.releases);
+
+            _group.Show();
+            _group.Hide(immediately: true);
+            Assert.Equal(2, renderer.releases);
+        }
+        finally { Renderer.current = renderer.inner; }
+    }
+
+    private sealed class ReleaseCounter(IRenderer inner) : IRenderer
+    {
+        public readonly IRenderer inner = inner;
+        public int releases;
+        public void ReleaseUndrawn() => releases++;
+        public int width => inner.width;
+        public int height => inner.height;
+        public Texture LoadTexture(string path) => inner.LoadTexture(path);
+        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(name, width, height, rgba);
+        public void UnloadTexture(Texture texture) => inner.UnloadTexture(texture);
+        public void Clear(Color color) => inner.Clear(color);
+        public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null) => inner.DrawQuad(texture, source, screen, color, material);
+        public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => inner.DrawText(font, text, topLeft, pixelSize, color);
+        public Vector2 MeasureText(Font font, string text, float pixelSize) => inner.MeasureText(font, text, pixelSize);
+        public void PushClip(Rect screen) => inner.PushClip(screen);
+        public void PopClip() => inner.PopClip();
     }
 }
