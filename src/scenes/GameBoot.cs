@@ -39,9 +39,11 @@ public static class GameBoot
         GameFonts.Load();
         LoadSprites(reads);
         UIMaterials.uiGrayscale = reads?.grayscale.Take() ?? FactoryMaterial.uiGrayscale;
-        // The game scene's first frame needs both; they are parsed during the splash's wait instead.
+        // The game scene's first frames need these; they are parsed during the splash's wait instead.
         CharacterAssets.ReadAhead();
         CatalogueFile.ReadAhead();
+        AudioConfigs.ReadAhead();
+        FactoryQuest.ReadAhead();
         GameLoop.afterUpdate += DralvenServices.Tick;
         SaveScheduler.Start();
 
