@@ -53,32 +53,34 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or For
     Console.Error.WriteLine($"Script {options.script}: {e.Message}");
     return 2;
 }
-// A script may name the scene it needs on its first line ("# scene: NAME"); --scene wins.
+// A script may name the scene it needs on its first line ("# scene: NAME"); --scene wins. The splash is checked
+// without touching the game's code, whose first use (its start-up registrations) is left to the worker below.
 var scene = options.scene ?? SceneNamedBy(scriptText) ?? Game.GameBoot.SPLASH_SCENE;
-if (!Game.GameBoot.sceneNames.Contains(scene))
+if (scene != Game.GameBoot.SPLASH_SCENE && !Game.GameBoot.sceneNames.Contains(scene))
 {
     Console.Error.WriteLine($"No scene named '{scene}'; the scenes are {string.Join(", ", Game.GameBoot.sceneNames)}");
     return 2;
 }
-var boot = () => Game.GameBoot.Boot(options.config, scene);
 
 try
 {
     if (options.headless)
     {
-        using var host = new HeadlessHost(boot, options.dataDir != null ? DataFolder.persistentDataPath : null);
+        using var host = new HeadlessHost(() => Game.GameBoot.Boot(options.config, scene), options.dataDir != null ? DataFolder.persistentDataPath : null);
         return RunScript(host, steps ?? []);
     }
 
     using var trace = options.traceStartup != null ? new StartupTrace(options.traceStartup, mainEntered) : null;
-    Engine.Platform.AppInfo.current = Game.GameBoot.ReadAppInfo();
-    using var platform = RaylibPlatform.Open(Engine.Platform.AppInfo.current.productName);
+    // The asset files the boot needs are read and parsed, and the first frame's atlas decoded, while the window opens.
+    var reads = Task.Run(() => Game.GameBoot.ReadAhead(options.config, RaylibRenderer.DecodeAhead));
+    AppInfo.current = AppInfo.Read(Assets.Path(Dralven.Framework.StorageNames.CONFIG_FOLDER, Dralven.Framework.StorageNames.Configs.APP));
+    using var platform = RaylibPlatform.Open(AppInfo.current.productName);
     trace?.Mark("window open");
     platform.SetIcon(Assets.Generated("icon", "icon_128.png"));
     Engine.Rendering.Renderer.current = platform.renderer;
     Engine.Audio.Audio.backend = RaylibAudioBackend.Open();
     var window = new WindowHost(platform, options.screenshots ?? Path.Combine(Environment.CurrentDirectory, "screenshots"));
-    boot();
+    Game.GameBoot.Boot(reads.GetAwaiter().GetResult(), scene);
     trace?.Watch(window);
     if (steps != null) return RunScript(window, steps);
     window.RunUntilClosed();
@@ -141,7 +143,7 @@ static int RunScript(IAutomationTarget target, List<AutomationStep> steps)
     var unusable = false;
     try
     {
-        new AutomationRunner(target).Run(steps);
+        new AutomationRunner(target, Dralven.Framework.UIButtonClearData.ClearAndReload).Run(steps);
         return 0;
     }
     catch (AutomationException e)

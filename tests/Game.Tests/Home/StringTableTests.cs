@@ -66,15 +66,16 @@ public sealed class StringTableTests
     }
 
     [Fact]
-    public void Every_label_of_the_game_screens_has_an_entry()
+    public void Every_label_of_the_game_scene_has_an_english_entry()
     {
         using var game = new Looks.LooksGame();
+        game.host.Advance(2);
         var english = Table("en");
 
-        var labels = Engine.Scenes.SceneManagement.FindAll<LocalizedText>(includeInactive: true).Where(l => l.key.Length > 0).ToList();
+        var labels = Engine.Scenes.SceneManagement.FindAll<LocalizedText>(includeInactive: true).ToList();
 
         Assert.NotEmpty(labels);
-        Assert.All(labels, l => Assert.True(english.ContainsKey(l.key + "\u0004" + l.english), $"{l.key}: {l.english}"));
+        Assert.Empty(labels.Where(l => !english.ContainsKey(l.key + "\u0004" + l.english)).Select(l => $"{l.key}: {l.english}").Distinct());
     }
 
     private static readonly Dictionary<string, HashSet<int>> s_fonts = new();
