@@ -31,6 +31,8 @@ if (options.dataDir != null)
     }
     DataFolder.Override(folder);
 }
+// Without its assets folder, skeleton or catalogue there is no game to show; say so before a window opens.
+if (MissingGameFiles() is { } missing) return GameFilesUnusable(missing);
 using var folderLock = DataFolderLock.TryTake(DataFolder.persistentDataPath);
 if (folderLock == null)
 {
@@ -51,32 +53,34 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or For
     Console.Error.WriteLine($"Script {options.script}: {e.Message}");
     return 2;
 }
-// A script may name the scene it needs on its first line ("# scene: NAME"); --scene wins.
+// A script may name the scene it needs on its first line ("# scene: NAME"); --scene wins. The splash is checked
+// without touching the game's code, whose first use (its start-up registrations) is left to the worker below.
 var scene = options.scene ?? SceneNamedBy(scriptText) ?? Game.GameBoot.SPLASH_SCENE;
-if (!Game.GameBoot.sceneNames.Contains(scene))
+if (scene != Game.GameBoot.SPLASH_SCENE && !Game.GameBoot.sceneNames.Contains(scene))
 {
     Console.Error.WriteLine($"No scene named '{scene}'; the scenes are {string.Join(", ", Game.GameBoot.sceneNames)}");
     return 2;
 }
-var boot = () => Game.GameBoot.Boot(options.config, scene);
 
 try
 {
     if (options.headless)
     {
-        using var host = new HeadlessHost(boot, options.dataDir != null ? DataFolder.persistentDataPath : null);
+        using var host = new HeadlessHost(() => Game.GameBoot.Boot(options.config, scene), options.dataDir != null ? DataFolder.persistentDataPath : null);
         return RunScript(host, steps ?? []);
     }
 
     using var trace = options.traceStartup != null ? new StartupTrace(options.traceStartup, mainEntered) : null;
-    Engine.Platform.AppInfo.current = Game.GameBoot.ReadAppInfo();
-    using var platform = RaylibPlatform.Open(Engine.Platform.AppInfo.current.productName);
+    // The asset files the boot needs are read and parsed, and the first frame's atlas decoded, while the window opens.
+    var reads = Task.Run(() => Game.GameBoot.ReadAhead(options.config, RaylibRenderer.DecodeAhead));
+    AppInfo.current = AppInfo.Read(Assets.Path(Dralven.Framework.StorageNames.CONFIG_FOLDER, Dralven.Framework.StorageNames.Configs.APP));
+    using var platform = RaylibPlatform.Open(AppInfo.current.productName);
     trace?.Mark("window open");
     platform.SetIcon(Assets.Generated("icon", "icon_128.png"));
     Engine.Rendering.Renderer.current = platform.renderer;
     Engine.Audio.Audio.backend = RaylibAudioBackend.Open();
     var window = new WindowHost(platform, options.screenshots ?? Path.Combine(Environment.CurrentDirectory, "screenshots"));
-    boot();
+    Game.GameBoot.Boot(reads.GetAwaiter().GetResult(), scene);
     trace?.Watch(window);
     if (steps != null) return RunScript(window, steps);
     window.RunUntilClosed();
@@ -86,6 +90,26 @@ catch (InvalidOperationException e)
 {
     Log.Error(e.Message);
     return 1;
+}
+catch (GameFilesException e)
+{
+    return GameFilesUnusable(e.Message);
+}
+
+static string? MissingGameFiles()
+{
+    if (!Directory.Exists(Assets.root)) return $"assets folder {Assets.root} not found";
+    foreach (var file in (ReadOnlySpan<string>)[Assets.Generated(Game.CharacterAssets.FILE_NAME), Game.CatalogueFile.defaultPath])
+        if (!File.Exists(file)) return $"{file} not found";
+    return null;
+}
+
+// The game's own files are missing or damaged: one log line for whoever reads the log, and words for the player.
+static int GameFilesUnusable(string problem)
+{
+    Log.Error($"Game files unusable: {problem}");
+    Console.Error.WriteLine("The game cannot start: its files are missing or damaged. Install it again, keeping the assets folder beside the program.");
+    return 4;
 }
 
 // The folder must be (or become) a folder we can create files in; what is wrong with it is said in words.
@@ -116,6 +140,7 @@ static string? SceneNamedBy(string? script)
 // A failed step still ends the game the normal way, so that progress is saved.
 static int RunScript(IAutomationTarget target, List<AutomationStep> steps)
 {
+    var unusable = false;
     try
     {
         new AutomationRunner(target).Run(steps);
@@ -126,8 +151,14 @@ static int RunScript(IAutomationTarget target, List<AutomationStep> steps)
         Log.Error($"Script failed: {e.Message}");
         return 1;
     }
+    // A game that could not start has nothing of its own to save; its quit would only write half-built state.
+    catch (GameFilesException)
+    {
+        unusable = true;
+        throw;
+    }
     finally
     {
-        target.Quit();
+        if (!unusable) target.Quit();
     }
 }

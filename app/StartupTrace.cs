@@ -53,7 +53,8 @@ public sealed class StartupTrace : IDisposable
         _lastFrame = shown;
         if (SceneManagement.activeScene.name == GameBoot.SPLASH_SCENE)
         {
-            _lastSplashFrame = now;
+            // The game scene is built over the splash's last frames: the splash ended when that began.
+            if (Dralven.SceneManager.INSTANCE is not { isChangeScene: true }) _lastSplashFrame = now;
             if (!_splashDrawn) Write("splash first frame drawn", _lastSplashFrame);
             _splashDrawn = true;
             return;

@@ -104,18 +104,28 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return new SilentAudioBackend();
     }
 
+    /// <summary>Reads and checks the file now; the sound device gets it when it is first played (screens load theirs while they are built).</summary>
     public AudioClip LoadClip(string path)
     {
         var name = WavFile.ClipName(path);
         if (!WavFile.TryRead(path, out var bytes, out var info)) return AudioClip.Invalid(name);
-        object? handle = info.lengthSeconds > STREAM_LONGER_THAN ? LoadMusic(bytes) : LoadSound(bytes);
-        if (handle is null)
+        return new AudioClip(name, info.lengthSeconds, new UnplayedClip(path, bytes, info.lengthSeconds > STREAM_LONGER_THAN));
+    }
+
+    private sealed class UnplayedClip(string path, byte[] file, bool streamed)
+    {
+        private object? _loaded;
+        private bool _tried;
+
+        public object? Load(List<object> clips)
         {
-            Log.Warning($"Audio: the sound device could not load '{path}'");
-            return AudioClip.Invalid(name);
+            if (_tried) return _loaded;
+            _tried = true;
+            _loaded = streamed ? LoadMusic(file) : LoadSound(file);
+            if (_loaded is null) Log.Warning($"Audio: the sound device could not load '{path}'");
+            else clips.Add(_loaded);
+            return _loaded;
         }
-        _clips.Add(handle);
-        return new AudioClip(name, info.lengthSeconds, handle);
     }
 
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
@@ -123,7 +133,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!clip.isValid || clip.length <= 0) return AudioVoice.none;
         var id = _nextId;
         Voice voice;
-        switch (clip.handle)
+        switch (clip.handle is UnplayedClip unplayed ? unplayed.Load(_clips) : clip.handle)
         {
             case SoundClip sound:
                 var alias = RaylibApi.LoadSoundAlias(sound.sound);

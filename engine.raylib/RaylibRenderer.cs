@@ -48,10 +48,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
     public int width => RaylibApi.GetScreenWidth();
     public int height => RaylibApi.GetScreenHeight();
 
+    // Pictures decoded before the window was open, by full path; LoadTexture takes them.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<Image>> s_decodedAhead = new();
+
+    /// <summary>
+    /// Starts decoding a PNG on a worker, on any thread and before any window is open, so that the
+    /// <see cref="LoadTexture"/> of the same file only uploads it.
+    /// </summary>
+    public static void DecodeAhead(string path)
+    {
+        var file = Path.GetFullPath(path);
+        s_decodedAhead.TryAdd(file, Task.Run(() => RaylibApi.LoadImage(file)));
+    }
+
     public Texture LoadTexture(string path)
     {
         var name = Path.GetFileNameWithoutExtension(path);
-        var texture = File.Exists(path) ? RaylibApi.LoadTexture(path) : default;
+        var texture = TakeDecodedAhead(path) is { } image ? Upload(image) : File.Exists(path) ? RaylibApi.LoadTexture(path) : default;
         if (texture.Id == 0)
         {
             Log.Warning($"Renderer: cannot load texture '{path}'");
@@ -256,6 +269,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         _files.FreeAll();
         _fonts.Dispose();
         if (_greyscaleShader is { } shader) RaylibApi.UnloadShader(shader);
+    }
+
+    private static Image? TakeDecodedAhead(string path)
+    {
+        if (!s_decodedAhead.TryRemove(Path.GetFullPath(path), out var decoding)) return null;
+        // A failed decode is read again the usual way, which reports it.
+        try { return decoding.Result.Data != null ? decoding.Result : null; }
+        catch (AggregateException) { return null; }
+    }
+
+    private static Texture2D Upload(Image image)
+    {
+        var texture = RaylibApi.LoadTextureFromImage(image);
+        RaylibApi.UnloadImage(image);
+        return texture;
     }
 
     private static Texture Wrap(string name, Texture2D texture)

@@ -43,14 +43,17 @@ public static class Screen
         }
     }
 
-    /// <summary>The window without its strips: where the game may draw.</summary>
-    public static Rect gameArea
+    /// <summary>
+    /// The canvas's rectangle when what is drawn on it must be clipped to it, because strips or letterbox bars
+    /// surround it; null when it fills the window (within half a pixel).
+    /// </summary>
+    public static Rect? canvasClip
     {
         get
         {
-            var s = scale;
-            var top = reservedTop * s;
-            return new Rect(0, top, width, height - top - reservedBottom * s);
+            var v = viewport;
+            var whole = v.xMin < 0.5f && v.yMin < 0.5f && width - v.xMax < 0.5f && height - v.yMax < 0.5f;
+            return whole ? null : v;
         }
     }
 

@@ -20,13 +20,38 @@ public sealed class SpriteAtlas
     public Sprite? Get(string name) => _sprites.GetValueOrDefault(name);
 
     /// <param name="whenDrawn">Read the texture only when a sprite of it is first drawn (<see cref="IRenderer.LoadTextureWhenDrawn"/>).</param>
-    public static SpriteAtlas Load(string indexPath, IRenderer renderer, bool whenDrawn = true)
+    public static SpriteAtlas Load(string indexPath, IRenderer renderer, bool whenDrawn = true) =>
+        Create(AtlasIndex.Read(indexPath), renderer, whenDrawn);
+
+    /// <summary>The atlas of an index read earlier, with its texture.</summary>
+    public static SpriteAtlas Create(AtlasIndex index, IRenderer renderer, bool whenDrawn = true)
+    {
+        var texture = whenDrawn ? renderer.LoadTextureWhenDrawn(index.texturePath) : renderer.LoadTexture(index.texturePath);
+        var sprites = new Dictionary<string, Sprite>(index.entries.Count);
+        foreach (var e in index.entries) sprites[e.name] = new Sprite(e.name, texture, e.source, e.pivot, e.border);
+        return new SpriteAtlas(sprites);
+    }
+}
+
+/// <summary>An atlas index as its file holds it, before any texture is made: reading it needs no renderer, so any thread may.</summary>
+public sealed class AtlasIndex
+{
+    public readonly record struct Entry(string name, Rect source, Vector2 pivot, Vector4 border);
+
+    public string indexPath { get; }
+    /// <summary>The texture's file, beside the index.</summary>
+    public string texturePath { get; }
+    public IReadOnlyList<Entry> entries { get; }
+
+    private AtlasIndex(string indexPath, string texturePath, IReadOnlyList<Entry> entries) =>
+        (this.indexPath, this.texturePath, this.entries) = (indexPath, texturePath, entries);
+
+    public static AtlasIndex Read(string indexPath)
     {
         using var document = JsonDocument.Parse(File.ReadAllBytes(indexPath));
         var root = document.RootElement;
         var texturePath = Path.Combine(Path.GetDirectoryName(indexPath)!, root.GetProperty("texture").GetString()!);
-        var texture = whenDrawn ? renderer.LoadTextureWhenDrawn(texturePath) : renderer.LoadTexture(texturePath);
-        var sprites = new Dictionary<string, Sprite>();
+        var entries = new List<Entry>();
         foreach (var entry in root.GetProperty("sprites").EnumerateObject())
         {
             var s = entry.Value;
@@ -35,9 +60,9 @@ public sealed class SpriteAtlas
             var border = Vector4.Zero;
             if (s.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
                 border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
-            sprites[entry.Name] = new Sprite(entry.Name, texture, source, pivot, border);
+            entries.Add(new Entry(entry.Name, source, pivot, border));
         }
-        return new SpriteAtlas(sprites);
+        return new AtlasIndex(indexPath, texturePath, entries);
     }
 
     private static float Optional(JsonElement e, string name, float fallback) =>
@@ -65,12 +90,7 @@ public static class Sprites
     /// <summary>Loads every "*.atlas.json" index in a folder that is not loaded yet; their textures are read when first drawn.</summary>
     public static void LoadFolder(string folder, IRenderer renderer)
     {
-        if (!Directory.Exists(folder))
-        {
-            Log.Error($"Sprite folder missing: {folder}");
-            return;
-        }
-        foreach (var index in Directory.GetFiles(folder, "*.atlas.json").Order(StringComparer.Ordinal)) LoadAtlas(index, renderer);
+        foreach (var index in IndexesIn(folder)) LoadAtlas(index, renderer);
     }
 
     /// <summary>Loads one atlas index (once; a second call does nothing).</summary>
@@ -78,11 +98,45 @@ public static class Sprites
     public static void LoadAtlas(string indexPath, IRenderer renderer, bool whenDrawn = true)
     {
         if (!s_loadedIndexes.Add(Path.GetFullPath(indexPath))) return;
-        try { AddAtlas(SpriteAtlas.Load(indexPath, renderer, whenDrawn)); }
+        if (ReadAtlas(indexPath) is { } index) AddAtlas(SpriteAtlas.Create(index, renderer, whenDrawn));
+    }
+
+    /// <summary>
+    /// Reads the "*.atlas.json" indexes of a folder in name order, but the one at <paramref name="except"/>, without
+    /// making textures (so any thread may); an unreadable one is logged and left out. <see cref="Add"/> loads them.
+    /// </summary>
+    public static IReadOnlyList<AtlasIndex> ReadFolder(string folder, string? except = null)
+    {
+        var skipped = except is null ? null : Path.GetFullPath(except);
+        var indexes = new List<AtlasIndex>();
+        foreach (var path in IndexesIn(folder))
+            if (Path.GetFullPath(path) != skipped && ReadAtlas(path) is { } index) indexes.Add(index);
+        return indexes;
+    }
+
+    private static IEnumerable<string> IndexesIn(string folder)
+    {
+        if (Directory.Exists(folder)) return Directory.GetFiles(folder, "*.atlas.json").Order(StringComparer.Ordinal);
+        Log.Error($"Sprite folder missing: {folder}");
+        return [];
+    }
+
+    /// <summary>Reads one atlas index without making its texture (any thread); null, and logged, when it is unreadable.</summary>
+    public static AtlasIndex? ReadAtlas(string indexPath)
+    {
+        try { return AtlasIndex.Read(indexPath); }
         catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
         {
             Log.Error($"Atlas {indexPath} unreadable: {e.Message}");
+            return null;
         }
+    }
+
+    /// <summary>Adds the sprites of an index read earlier, with its texture (once per index file; a second call does nothing).</summary>
+    /// <param name="whenDrawn">False reads the texture now (what the very first frame draws).</param>
+    public static void Add(AtlasIndex index, IRenderer renderer, bool whenDrawn = true)
+    {
+        if (s_loadedIndexes.Add(Path.GetFullPath(index.indexPath))) AddAtlas(SpriteAtlas.Create(index, renderer, whenDrawn));
     }
 
     public static Sprite? Get(string? name)

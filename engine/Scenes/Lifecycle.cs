@@ -8,6 +8,9 @@ internal static class Lifecycle
 {
     private static int s_buildDepth;
     private static readonly List<SceneObject> s_builtPending = new();
+    // A scene built over several frames wakes as a whole when its last step is done, in the order it was made.
+    private static Scene? s_staged;
+    private static readonly List<SceneObject> s_stagedPending = new();
     private static readonly List<Component> s_startPending = new();
     private static readonly List<object> s_destroyQueue = new();
     internal static readonly ComponentList updaters = new();
@@ -26,20 +29,43 @@ internal static class Lifecycle
         for (var i = 0; i < s_builtPending.Count; i++)
         {
             var obj = s_builtPending[i];
-            if (obj.activeInHierarchy && !obj.isDestroyed) WakeComponents(obj);
+            if (obj.isDestroyed) continue;
+            if (IsStaged(obj)) s_stagedPending.Add(obj);
+            else if (obj.activeInHierarchy) WakeComponents(obj);
         }
         s_builtPending.Clear();
     }
 
+    /// <summary>The objects of <paramref name="scene"/> wait, built or not, until <see cref="EndStaged"/>.</summary>
+    public static void BeginStaged(Scene scene) => s_staged = scene;
+
+    /// <summary>Wakes everything the staged scene's steps made or touched, in that order.</summary>
+    public static void EndStaged()
+    {
+        s_staged = null;
+        BeginBuild();
+        s_builtPending.InsertRange(0, s_stagedPending);
+        s_stagedPending.Clear();
+        EndBuild();
+    }
+
+    /// <summary>Whether the object belongs to a scene whose staged build is not done yet (it has not woken).</summary>
+    public static bool IsStaged(SceneObject obj) => s_staged != null && obj.scene == s_staged;
+
+    // Waking waits for the build; a staged scene's objects wait for its last step.
+    private static bool Defers(SceneObject obj) => building || IsStaged(obj);
+
+    private static void Defer(SceneObject obj) => (building ? s_builtPending : s_stagedPending).Add(obj);
+
     public static void OnCreated(SceneObject obj)
     {
-        if (building) s_builtPending.Add(obj);
+        if (Defers(obj)) Defer(obj);
     }
 
     public static void OnComponentAdded(Component component)
     {
         var obj = component.gameObject;
-        if (building) s_builtPending.Add(obj);
+        if (Defers(obj)) Defer(obj);
         else if (obj.activeInHierarchy) Wake(component);
     }
 
@@ -82,17 +108,23 @@ internal static class Lifecycle
         Guard(c, "OnDisable", c.OnDisable);
     }
 
+    // While waking waits (a build, a scene built over frames), an enable joins the object's pending wake and a live
+    // component's disable happens at once: neither is lost.
     public static void OnEnabledChanged(Component c)
     {
-        if (c.destroyed || !c.gameObject.activeInHierarchy || building) return;
-        if (c.enabled) Wake(c);
-        else if (c.enabledCalled) Disable(c);
+        if (c.destroyed || !c.gameObject.activeInHierarchy) return;
+        if (!c.enabled)
+        {
+            if (c.enabledCalled) Disable(c);
+        }
+        else if (Defers(c.gameObject)) Defer(c.gameObject);
+        else Wake(c);
     }
 
     public static void Activate(SceneObject obj)
     {
         obj.SetActiveInHierarchy(true);
-        if (building) s_builtPending.Add(obj);
+        if (Defers(obj)) Defer(obj);
         else WakeComponents(obj);
         var children = Snapshot(obj.children, out var count);
         for (var i = 0; i < count; i++)
@@ -211,13 +243,15 @@ internal static class Lifecycle
     internal static void Guard(Component c, string what, Action call)
     {
         try { call(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
+        catch (Exception e) when (e is not GameFilesException) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
     }
 
     internal static void Reset()
     {
         s_buildDepth = 0;
         s_builtPending.Clear();
+        s_staged = null;
+        s_stagedPending.Clear();
         s_startPending.Clear();
         s_destroyQueue.Clear();
         updaters.Clear();
@@ -259,7 +293,7 @@ internal sealed class ComponentList
             var c = _items[i];
             if (c == null || (requireStarted && !c.started) || !c.isActiveAndEnabled || (pausable && !GamePause.Runs(c))) continue;
             try { call(c); }
-            catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
+            catch (Exception e) when (e is not GameFilesException) { Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.path}' failed: {e}"); }
         }
         if (_holes > 32 && _holes > _items.Count / 4) Compact();
     }

@@ -81,7 +81,7 @@ public sealed class Routine
             var top = _stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
-            catch (Exception e)
+            catch (Exception e) when (e is not GameFilesException)
             {
                 Log.Error($"Routine of '{owner?.gameObject.path ?? "global"}' failed: {e}");
                 isDone = true;

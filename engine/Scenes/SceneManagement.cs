@@ -1,21 +1,43 @@
+using System.Collections;
+
 namespace Engine.Scenes;
 
 /// <summary>The scene list, the active scene, the scene kept across loads, and scene switching.</summary>
 public static class SceneManagement
 {
-    private static readonly List<(string name, Action build)> s_buildList = new();
+    private static readonly List<(string name, Func<IEnumerable> build)> s_buildList = new();
     private static SceneLoadOperation? s_pending;
+    private static StagedLoad? s_loading;
+    // The scene whose builder is running: it takes the new root objects and is searched by Find.
+    private static Scene? s_building;
 
     public static Scene activeScene { get; private set; } = new("Untitled", -1);
     public static Scene persistentScene { get; private set; } = new("DontDestroyOnLoad", -1);
 
+    /// <summary>Where a new object without a parent goes: the scene being built while its builder runs, else the active one.</summary>
+    internal static Scene sceneForNewRoots => s_building ?? activeScene;
+
     /// <summary>Raised after a scene's objects were created and woken, before their first frame.</summary>
     public static event Action<Scene>? sceneLoaded;
 
-    public static void Register(string name, Action build)
+    public static void Register(string name, Action build) => Register(name, () => BuildAtOnce(build));
+
+    /// <summary>
+    /// A scene built in steps: the builder returns at each <c>yield return null</c>. A background load
+    /// (<see cref="LoadSceneAsync(string)"/>) runs one step at the end of each frame while the current scene goes on
+    /// playing; nothing of the new scene wakes, draws or is found by others until the last step is done, when the
+    /// old scene goes and the new one wakes as a whole, in the order it was built.
+    /// </summary>
+    public static void Register(string name, Func<IEnumerable> steps)
     {
         s_buildList.RemoveAll(s => s.name == name);
-        s_buildList.Add((name, build));
+        s_buildList.Add((name, steps));
+    }
+
+    private static IEnumerable BuildAtOnce(Action build)
+    {
+        build();
+        yield break;
     }
 
     public static int sceneCount => s_buildList.Count;
@@ -31,29 +53,65 @@ public static class SceneManagement
 
     public static SceneLoadOperation LoadSceneAsync(int buildIndex) => LoadSceneAsync(s_buildList[buildIndex].name);
 
-    /// <summary>Loads a scene at once (the host's first scene).</summary>
+    /// <summary>Loads a scene at once, every step in this call (the host's first scene). A background load still building is finished first.</summary>
     public static void LoadScene(string name)
     {
         if (IndexOf(name) < 0) throw new ArgumentException($"No scene named '{name}'");
-        Switch(new SceneLoadOperation(name));
+        while (s_loading != null) ProcessPendingLoad();
+        var load = Begin(new SceneLoadOperation(name));
+        while (load.Step()) { }
+        Finish(load);
     }
 
+    /// <summary>At the end of a frame: the next step of the scene being built, or the start of a requested load.</summary>
     internal static void ProcessPendingLoad()
     {
-        if (s_pending is not { allowSceneActivation: true } op) return;
-        s_pending = null;
-        Switch(op);
+        if (s_loading == null)
+        {
+            if (s_pending is not { allowSceneActivation: true } op) return;
+            s_pending = null;
+            s_loading = Begin(op);
+        }
+        if (s_loading.Step()) return;
+        var done = s_loading;
+        s_loading = null;
+        Finish(done);
     }
 
-    private static void Switch(SceneLoadOperation op)
+    private static StagedLoad Begin(SceneLoadOperation op)
     {
         var index = IndexOf(op.sceneName);
+        var scene = new Scene(op.sceneName, index);
+        Lifecycle.BeginStaged(scene);
+        return new StagedLoad(op, scene, s_buildList[index].build().GetEnumerator());
+    }
+
+    // The old scene goes before the new one wakes, as if the switch had been made in one frame.
+    private static void Finish(StagedLoad load)
+    {
         foreach (var root in activeScene.roots.ToArray()) Lifecycle.DestroyNow(root);
-        activeScene = new Scene(op.sceneName, index);
-        using (BuildScope.Begin()) s_buildList[index].build();
-        op.progress = 1f;
-        op.isDone = true;
+        activeScene = load.scene;
+        Lifecycle.EndStaged();
+        load.operation.progress = 1f;
+        load.operation.isDone = true;
         sceneLoaded?.Invoke(activeScene);
+    }
+
+    private sealed class StagedLoad(SceneLoadOperation operation, Scene scene, IEnumerator steps)
+    {
+        public SceneLoadOperation operation { get; } = operation;
+        public Scene scene { get; } = scene;
+
+        /// <returns>Whether steps are left.</returns>
+        public bool Step()
+        {
+            s_building = scene;
+            try
+            {
+                using (BuildScope.Begin()) return steps.MoveNext();
+            }
+            finally { s_building = null; }
+        }
     }
 
     /// <summary>
@@ -66,7 +124,7 @@ public static class SceneManagement
         var head = slash < 0 ? path : path[..slash];
         var rest = slash < 0 ? "" : path[(slash + 1)..];
         foreach (var activeOnly in new[] { true, false })
-            foreach (var scene in new[] { activeScene, persistentScene })
+            foreach (var scene in s_building is { } building ? new[] { building, activeScene, persistentScene } : new[] { activeScene, persistentScene })
                 foreach (var root in scene.roots)
                     if (FindNamed(root, head, activeOnly) is { } start && (rest.Length == 0 ? start : start.Find(rest)) is { } found)
                         return found;
@@ -96,6 +154,8 @@ public static class SceneManagement
     {
         s_buildList.Clear();
         s_pending = null;
+        s_loading = null;
+        s_building = null;
         activeScene = new Scene("Untitled", -1);
         persistentScene = new Scene("DontDestroyOnLoad", -1);
         sceneLoaded = null;

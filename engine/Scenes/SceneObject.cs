@@ -18,13 +18,13 @@ public sealed class SceneObject
     public bool isDestroyed { get; internal set; }
     internal bool destroyQueued;
 
-    /// <summary>Creates an object under <paramref name="parent"/>, or as a root of the active scene.</summary>
+    /// <summary>Creates an object under <paramref name="parent"/>, or as a root of the active scene (of the scene being built, in its builder).</summary>
     public SceneObject(string name, SceneObject? parent = null, bool ui = false)
     {
         this.name = name;
         transform = ui ? new UI.RectTransform() : new Transform();
         transform.gameObject = this;
-        scene = parent?.scene ?? SceneManagement.activeScene;
+        scene = parent?.scene ?? SceneManagement.sceneForNewRoots;
         if (parent != null)
         {
             this.parent = parent;

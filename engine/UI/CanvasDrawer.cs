@@ -14,10 +14,12 @@ internal static class CanvasDrawer
     public static void Draw(IRenderer renderer, SceneObject root, bool coversWindow)
     {
         var window = new Rect(0, 0, renderer.width, renderer.height);
-        // Nothing of the game reaches into the strips kept for ads, not even a shadow that overhangs its edge.
-        var clipToGame = !coversWindow && (Screen.reservedTop > 0 || Screen.reservedBottom > 0);
-        var area = clipToGame ? window.Intersect(Screen.gameArea) : window;
+        // Nothing of the game reaches past its canvas: not into the strips kept for ads, nor into the letterbox bars
+        // of a window shaped otherwise, not even a shadow or a curtain that overhangs the edge.
+        var clip = coversWindow ? null : Screen.canvasClip;
+        var area = clip is { } canvas ? window.Intersect(canvas) : window;
         if (area.width <= 0 || area.height <= 0) return;
+        var clipToGame = clip is not null;
         if (clipToGame) renderer.PushClip(area);
         DrawNode(renderer, root, coversWindow ? Screen.windowCanvasToScreen : Screen.canvasToScreen, Screen.canvasToScreen, 1f, area);
         if (clipToGame) renderer.PopClip();

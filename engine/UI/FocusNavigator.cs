@@ -200,7 +200,7 @@ public sealed class FocusNavigator
     // A button over the whole game catches the taps beside a popup (to close it); Escape does that, so the keys skip it.
     private static bool IsBackdrop(Rect rect)
     {
-        var game = Screen.gameArea;
+        var game = Screen.viewport;
         return rect.width >= game.width * 0.95f && rect.height >= game.height * 0.95f;
     }
 

@@ -16,15 +16,15 @@ internal static class FocusRing
     public static void Draw(IRenderer renderer)
     {
         if (FocusNavigator.current.ringRect is not { } rect || FocusNavigator.current.focused is not { } focused) return;
-        // Like the game it rings, it stays out of the strips kept for ads.
-        var clip = !CoversWindow(focused) && (Screen.reservedTop > 0 || Screen.reservedBottom > 0);
-        if (clip) renderer.PushClip(Screen.gameArea);
+        // Like the game it rings, it stays inside the canvas, out of the strips kept for ads and the letterbox bars.
+        var canvas = CoversWindow(focused) ? null : Screen.canvasClip;
+        if (canvas is { } clip) renderer.PushClip(clip);
         var unit = MathF.Max(1.5f, Screen.scale * 6);
         var breath = 0.85f + 0.15f * MathF.Sin((float)Time.realtimeSinceStartup * 4);
         var outside = Grow(rect, unit * 2);
         Frame(renderer, Grow(outside, unit), unit * 3.5f, s_edge);
         Frame(renderer, outside, unit * 1.5f, s_band with { a = breath });
-        if (clip) renderer.PopClip();
+        if (canvas is not null) renderer.PopClip();
     }
 
     private static bool CoversWindow(SceneObject obj)

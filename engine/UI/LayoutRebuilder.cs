@@ -11,6 +11,7 @@ public static class LayoutRebuilder
 {
     private static readonly HashSet<SceneObject> s_dirty = new(ReferenceEqualityComparer.Instance);
     private static readonly HashSet<SceneObject> s_roots = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<SceneObject> s_waiting = new();
     private static bool s_running;
 
     /// <summary>Marks an object and its parent (whose group places it) for layout at the end of the frame.</summary>
@@ -32,8 +33,14 @@ public static class LayoutRebuilder
         try
         {
             foreach (var obj in s_dirty)
-                if (obj.activeInHierarchy && !obj.isDestroyed && FindRoot(obj) is { } root) s_roots.Add(root);
+            {
+                // A scene still being built is laid out once it wakes, as if it had been built in one frame.
+                if (Lifecycle.IsStaged(obj)) s_waiting.Add(obj);
+                else if (obj.activeInHierarchy && !obj.isDestroyed && FindRoot(obj) is { } root) s_roots.Add(root);
+            }
             s_dirty.Clear();
+            s_dirty.UnionWith(s_waiting);
+            s_waiting.Clear();
             foreach (var root in s_roots) Rebuild(root);
         }
         finally

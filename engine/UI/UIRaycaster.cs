@@ -31,8 +31,8 @@ internal static class UIRaycaster
             if (canvases[i].isDrawnRoot && Reaches(canvases[i], point)) Visit(canvases[i].gameObject, canvases[i].ToScreen(), point, true, true, results, out _);
     }
 
-    // The game's canvases are drawn only outside the ad strips, so only there do they take the pointer.
-    private static bool Reaches(Canvas canvas, Vector2 point) => canvas.coversWindow || Screen.gameArea.Contains(point);
+    // The game's canvases are drawn only inside the canvas (never in the ad strips or letterbox bars), so only there do they take the pointer.
+    private static bool Reaches(Canvas canvas, Vector2 point) => canvas.coversWindow || Screen.viewport.Contains(point);
 
     // With a result list every hit is collected and null returned; without one the first hit is returned.
     private static Graphic? Visit(SceneObject obj, Matrix3x2 parentToScreen, Vector2 point, bool blocks, bool interactable,

@@ -42,6 +42,10 @@ public sealed partial class ArchiveData
         }
     }
 
+    /// <summary>Whether the player gave the look a name: neither empty nor the stand-in it reads as.</summary>
+    [IgnoreMember]
+    public bool isNamed => !string.IsNullOrEmpty(_name) && _name != DEFAULT_NAME;
+
     /// <summary>Skin names of the items worn, one per non-empty slot.</summary>
     [IgnoreMember]
     public IReadOnlyList<string> costumes

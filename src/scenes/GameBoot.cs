@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Dralven;
 using Dralven.Framework;
 using Engine.Hosting;
@@ -18,18 +17,33 @@ public static class GameBoot
     /// <summary>The scenes a host may start in.</summary>
     public static IReadOnlyList<string> sceneNames { get; } = [SPLASH_SCENE, GAME_SCENE, WardrobePreview.SCENE, WidgetGallery.SCENE];
 
-    public static void Boot(string? configOverride = null, string startScene = SPLASH_SCENE)
+    public static void Boot(string? configOverride = null, string startScene = SPLASH_SCENE) => Boot(startScene, configOverride, null);
+
+    /// <summary>Boots with what <see cref="ReadAhead"/> read meanwhile; every part is taken once.</summary>
+    public static void Boot(BootReads reads, string startScene = SPLASH_SCENE) => Boot(startScene, reads.configOverride, reads);
+
+    /// <summary>
+    /// Starts reading, on workers, the asset files the boot needs, so that a host can open its window meanwhile
+    /// and pass them to <see cref="Boot(BootReads, string)"/>. Touches no state of a running game.
+    /// </summary>
+    /// <param name="decodeTexture">The renderer's decoding ahead of a texture file that the first frame draws.</param>
+    public static BootReads ReadAhead(string? configOverride, Action<string>? decodeTexture) =>
+        new(configOverride, spriteFolder, firstFrameAtlas, decodeTexture);
+
+    private static void Boot(string startScene, string? configOverride, BootReads? reads)
     {
         ForgetEarlierRun();
         AppInfo.current = ReadAppInfo();
         KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, StorageNames.SETTINGS_FILE));
-        DralvenConfig.Load(Assets.root, configOverride);
+        DralvenConfig.CONFIG = reads?.config.Take() ?? DralvenConfig.Read(Assets.root, configOverride);
         GameFonts.Load();
-        LoadSprites(Assets.Generated("sprites"));
-        UIMaterials.uiGrayscale = FactoryMaterial.uiGrayscale;
-        // The game scene's first frame needs both; they are parsed during the splash's wait instead.
+        LoadSprites(reads);
+        UIMaterials.uiGrayscale = reads?.grayscale.Take() ?? FactoryMaterial.uiGrayscale;
+        // The game scene's first frames need these; they are parsed during the splash's wait instead.
         CharacterAssets.ReadAhead();
         CatalogueFile.ReadAhead();
+        AudioConfigs.ReadAhead();
+        FactoryQuest.ReadAhead();
         GameLoop.afterUpdate += DralvenServices.Tick;
         SaveScheduler.Start();
 
@@ -43,14 +57,26 @@ public static class GameBoot
         SceneManagement.LoadScene(startScene);
     }
 
+    private static string spriteFolder => Assets.Generated("sprites");
+    private static string firstFrameAtlas => Path.Combine(spriteFolder, "ui.atlas.json");
+
     // The splash's first frame draws from the interface atlas, so that one is read now; every other atlas is read
     // (on a worker) when something first draws from it. The character's body shows the moment home fades in, so
     // its atlases are read during the splash.
-    private static void LoadSprites(string folder)
+    private static void LoadSprites(BootReads? reads)
     {
-        Sprites.LoadAtlas(Path.Combine(folder, "ui.atlas.json"), Renderer.current, whenDrawn: false);
-        Sprites.LoadFolder(folder, Renderer.current);
-        foreach (var piece in s_characterPieces) Sprites.Prefetch(piece, Renderer.current);
+        var renderer = Renderer.current;
+        if (reads == null)
+        {
+            Sprites.LoadAtlas(firstFrameAtlas, renderer, whenDrawn: false);
+            Sprites.LoadFolder(spriteFolder, renderer);
+        }
+        else
+        {
+            if (reads.firstFrameAtlas.Take() is { } first) Sprites.Add(first, renderer, whenDrawn: false);
+            foreach (var index in reads.otherAtlases.Take()) Sprites.Add(index, renderer);
+        }
+        foreach (var piece in s_characterPieces) Sprites.Prefetch(piece, renderer);
     }
 
     private static readonly string[] s_characterPieces = ["char/base/head", "char/base/arm_lower_l"];
@@ -62,25 +88,7 @@ public static class GameBoot
     }
 
     /// <summary>Identifier, version and names from the assets' settings record; the built-in ones where it is unreadable.</summary>
-    public static AppInfo ReadAppInfo() => LoadAppInfo(Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP));
-
-    private static AppInfo LoadAppInfo(string path)
-    {
-        try
-        {
-            using var json = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = json.RootElement;
-            string Read(string key, string fallback) => root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : fallback;
-            var defaults = AppInfo.current;
-            return new AppInfo(Read("identifier", defaults.identifier), Read("version", defaults.version),
-                Read("productName", defaults.productName), Read("companyName", defaults.companyName));
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-        {
-            Log.Error($"App settings {path} unreadable, using built-in values: {e.Message}");
-            return AppInfo.current;
-        }
-    }
+    public static AppInfo ReadAppInfo() => AppInfo.Read(Assets.Path(StorageNames.CONFIG_FOLDER, StorageNames.Configs.APP));
 }
 
 /// <summary>The two font files every label uses.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -10,7 +11,8 @@ public sealed record GameSceneContext(SceneObject canvas, SceneObject world, Cam
 
 /// <summary>
 /// The game scene holds every screen at once. Screens are built in the order listed, so later screens draw on top;
-/// popups are created later under the popup root, which comes after all screens.
+/// popups are created later under the popup root, which comes after all screens. Loaded in the background, it is
+/// built a screen a frame behind the splash (or the transition cover), so that no frame holds the whole build.
 /// </summary>
 public static class GameScene
 {
@@ -31,7 +33,7 @@ public static class GameScene
         AdOverlay.Build, // ads on a canvas of their own, above every screen and popup
     ];
 
-    public static void Build()
+    public static IEnumerable Build()
     {
         var cameraObject = new SceneObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -47,7 +49,11 @@ public static class GameScene
         var canvas = new SceneObject("Canvas", null, ui: true);
         canvas.AddComponent<Canvas>();
         var context = new GameSceneContext(canvas, world, camera);
-        foreach (var build in s_screens) build(context);
+        foreach (var build in s_screens)
+        {
+            build(context);
+            yield return null;
+        }
         UiKit.Fill(canvas, "PopupRoot").AddComponent<Dralven.Framework.UIPopupRootSetter>();
     }
 }

@@ -107,6 +107,7 @@ public abstract class Singleton<T> where T : class, new()
 public abstract class ConfigAssetSingleton<T> where T : ConfigAssetSingleton<T>, IStoredFile, new()
 {
     private static T? s_instance;
+    private static ReadAhead<T>? s_reading;
 
     public static T instance
     {
@@ -114,12 +115,26 @@ public abstract class ConfigAssetSingleton<T> where T : ConfigAssetSingleton<T>,
         {
             if (s_instance != null) return s_instance;
             var path = Assets.Path(StorageNames.CONFIG_FOLDER, T.fileName);
-            var loaded = AuthoredValues.Load<T>(path);
+            var reading = s_reading;
+            s_reading = null;
+            var loaded = reading?.Take() ?? AuthoredValues.Load<T>(path);
             if (File.Exists(path)) s_instance = loaded;
             return loaded;
         }
     }
 
+    /// <summary>Starts reading the asset on a worker; the first use takes it instead of reading the file then.</summary>
+    public static void ReadAhead()
+    {
+        if (s_instance != null) return;
+        var path = Assets.Path(StorageNames.CONFIG_FOLDER, T.fileName);
+        s_reading = new ReadAhead<T>(() => AuthoredValues.Load<T>(path));
+    }
+
     /// <summary>Replaces the asset (tests and the remote configuration use this).</summary>
-    public static void Override(T? value) => s_instance = value;
+    public static void Override(T? value)
+    {
+        s_instance = value;
+        s_reading = null;
+    }
 }

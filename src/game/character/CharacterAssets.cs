@@ -13,7 +13,6 @@ namespace Game;
 public static class CharacterAssets
 {
     public const string FILE_NAME = "skeleton.json";
-    private const string EMPTY_SKELETON = """{ "name": "character", "bones": [ { "name": "root" } ] }""";
 
     private static Loaded? s_loaded;
     private static ReadAhead<Loaded>? s_reading;
@@ -62,9 +61,8 @@ public static class CharacterAssets
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SkeletonFormatException or JsonException)
         {
-            // Without the skeleton the game still runs; characters simply draw nothing.
-            Log.Error($"Character skeleton {path} unusable: {e.Message}");
-            return Parse(EMPTY_SKELETON);
+            // Every character is made from it: without it there is no game to play.
+            throw new GameFilesException($"Character skeleton {path} unusable: {e.Message}", e);
         }
     }
 

@@ -31,7 +31,10 @@ public sealed record Catalogue(IReadOnlyList<CatalogueItem> costumes, IReadOnlyL
     public IReadOnlyList<Color> swatches { get; init; } = [];
 }
 
-/// <summary>Reads the generated catalogue file. Bad entries are skipped with a warning; a bad file gives an empty catalogue.</summary>
+/// <summary>
+/// Reads the catalogue file. Bad entries are skipped with a warning; a bad file gives an empty catalogue, except the
+/// game's own generated one: without its items there is no game, so that one ends the game (<see cref="GameFilesException"/>).
+/// </summary>
 public static partial class CatalogueFile
 {
     public static string defaultPath => Assets.Generated("catalogue.json");
@@ -42,7 +45,7 @@ public static partial class CatalogueFile
     public static void ReadAhead()
     {
         var path = defaultPath;
-        s_reading = new ReadAhead<Catalogue>(() => Load(path));
+        s_reading = new ReadAhead<Catalogue>(() => Required(path));
     }
 
     /// <summary>The generated catalogue: the one read ahead if there is one (once), else read now.</summary>
@@ -50,24 +53,45 @@ public static partial class CatalogueFile
     {
         var reading = s_reading;
         s_reading = null;
-        return reading?.Take() ?? Load(defaultPath);
+        return reading?.Take() ?? Required(defaultPath);
     }
 
-    public static Catalogue Load(string path)
+    public static Catalogue Load(string path) => Read(path, out var problem) ?? Unusable(problem!);
+
+    public static Catalogue Parse(string json) => TryParse(json, "Catalogue", out var problem) ?? Unusable(problem!);
+
+    private static Catalogue Required(string path)
     {
+        var catalogue = Read(path, out var problem);
+        if (catalogue is { costumes.Count: > 0 }) return catalogue;
+        throw new GameFilesException(problem ?? $"Catalogue {path} has no items");
+    }
+
+    private static Catalogue Unusable(string problem)
+    {
+        Log.Error(problem);
+        return Catalogue.empty;
+    }
+
+    /// <summary>The file's catalogue, or null with what is wrong with it.</summary>
+    private static Catalogue? Read(string path, out string? problem)
+    {
+        string json;
         try
         {
-            return Parse(File.ReadAllText(path));
+            json = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Catalogue {path} unreadable: {e.Message}");
-            return Catalogue.empty;
+            problem = $"Catalogue {path} unreadable: {e.Message}";
+            return null;
         }
+        return TryParse(json, $"Catalogue {path}", out problem);
     }
 
-    public static Catalogue Parse(string json)
+    private static Catalogue? TryParse(string json, string name, out string? problem)
     {
+        problem = null;
         FileDto? file;
         try
         {
@@ -75,8 +99,8 @@ public static partial class CatalogueFile
         }
         catch (JsonException e)
         {
-            Log.Error($"Catalogue is not valid: {e.Message}");
-            return Catalogue.empty;
+            problem = $"{name} is not valid: {e.Message}";
+            return null;
         }
         if (file is null) return Catalogue.empty;
 

@@ -33,12 +33,15 @@ public abstract class RemoteCSV : Component
     protected virtual bool SaveRemoteData() => false;
     protected virtual void ClearCached() { }
 
-    protected override void Awake() => RemoteServicesManager.eventRemoteConfigLoaded += RemoteServicesManager_RemoteConfigLoaded;
-
     // A pending retry is hosted by this component and stops with it.
     protected override void OnDestroy() => RemoteServicesManager.eventRemoteConfigLoaded -= RemoteServicesManager_RemoteConfigLoaded;
 
-    protected override void Start() => ApplyDefault();
+    // The built-in table first; then remote values, including those that came during the splash, before this existed.
+    protected override void Start()
+    {
+        ApplyDefault();
+        RemoteServicesManager.ListenRemoteConfigLoaded(RemoteServicesManager_RemoteConfigLoaded);
+    }
 
     internal void ApplyDefault()
     {

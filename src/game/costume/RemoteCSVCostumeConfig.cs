@@ -12,7 +12,7 @@ public class RemoteCSVCostumeConfig : RemoteCSV
 
     public RemoteCSVCostumeConfig() => _versionDefault = 1;
 
-    /// <summary>Saved at once, so that a restart does not apply the same table again.</summary>
+    /// <summary>Saved at once, with the prices it brought (one commit), so that a restart does not apply the same table again.</summary>
     protected override int _versionLocal
     {
         get => DataCostume.versionLocal.value;
@@ -50,9 +50,8 @@ public class RemoteCSVCostumeConfig : RemoteCSV
     {
         try
         {
-            // A later row for the same skin wins.
+            // A later row for the same skin wins. The prices are written to disk with the table's version.
             foreach (var row in _configs) DataCostume.Get(row.skin).price = row.price;
-            DataCostume.Save();
             StaticBus<EventCostumeChoiceItemUpdate>.Post();
             return true;
         }

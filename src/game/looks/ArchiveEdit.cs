@@ -38,9 +38,9 @@ public sealed class ArchiveEdit : MonoCached
             return;
         }
         ArchivePreview.Show(_data, _character, _characterFilter);
-        // A look never named reads as "Name": the field starts empty and shows its placeholder, so typing
-        // does not add to the stand-in name.
-        _ipfName?.SetTextWithoutNotify(_data.name == ArchiveData.DEFAULT_NAME ? "" : _data.name);
+        // A look never named (made here or brought in by a code or a picture) starts with an empty field that
+        // shows its placeholder, so typing does not add to the stand-in name.
+        _ipfName?.SetTextWithoutNotify(_data.isNamed ? _data.name : "");
     }
 
     // An empty name reads back as "Name".

@@ -18,6 +18,8 @@ public sealed class ArchiveItem : UIButtonBase
     internal ArchiveThumbnails? _thumbnails;
     internal int _index;
 
+    private static readonly LocalizedString s_strUnnamed = new("archive_name_default", ArchiveData.DEFAULT_NAME);
+
     public int index => _index;
     /// <summary>Whether the row shows its look as a picture rather than as a live character.</summary>
     public bool isPicture => _thumbnail?.texture != null && _look is { activeSelf: false };
@@ -29,7 +31,8 @@ public sealed class ArchiveItem : UIButtonBase
     {
         _index = index;
         if (DataArchive.Get(index) is not { } data) return;
-        if (_txtName != null) _txtName.text = data.name;
+        // The stand-in of a look never named is said in the player's language.
+        if (_txtName != null) _txtName.text = data.isNamed ? data.name : s_strUnnamed;
         if (_thumbnails is null || _thumbnail is null || !ArchiveThumbnails.isAvailable)
         {
             ShowLive(data);

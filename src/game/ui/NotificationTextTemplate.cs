@@ -6,10 +6,16 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>The toast's look: a rounded lavender-dark pill with white text, in the upper middle of the screen.</summary>
+/// <summary>
+/// The toast's look: a rounded white pill edged in lavender with dark text, in the upper middle of the screen.
+/// Light behind dark is what keeps the message readable while the toast fades: the fade dims each part against what
+/// lies under it, and white text on a dark pill lost its contrast long before the pill, leaving an empty grey bar.
+/// </summary>
 internal static class NotificationTextTemplate
 {
-    private static readonly Color PILL_COLOR = Color.FromHex("3B2F5CE6");
+    private static readonly Color PILL_COLOR = Color.white;
+    private static readonly Color EDGE_COLOR = Palette.lavender;
+    private const float EDGE = 5;
     private static readonly Vector2 PILL_SIZE = new(880, 132);
     private const float FONT_SIZE = 44;
     private const int SORTING_ORDER = 1000;
@@ -29,22 +35,29 @@ internal static class NotificationTextTemplate
         var content = new SceneObject("content", root, ui: true);
         content.rectTransform.anchorMin = content.rectTransform.anchorMax = new Vector2(0.5f, 0f);
         content.rectTransform.sizeDelta = PILL_SIZE;
-        var pill = content.AddComponent<Image>();
-        pill.sprite = PillSprite();
-        pill.type = pill.sprite is { hasBorder: true } ? Image.Type.Sliced : Image.Type.Simple;
-        pill.color = PILL_COLOR;
-        pill.raycastTarget = false;
+        Pill(content.AddComponent<Image>(), EDGE_COLOR);
+        var face = new SceneObject("face", content, ui: true);
+        face.rectTransform.Stretch(EDGE, EDGE, EDGE, EDGE);
+        Pill(face.AddComponent<Image>(), PILL_COLOR);
 
         var label = new SceneObject("txtMain", content, ui: true);
         label.rectTransform.Stretch(left: 40, right: 40);
         var text = label.AddComponent<Text>();
         text.fontSize = FONT_SIZE;
-        text.color = Color.white;
+        text.color = Palette.text;
         text.alignment = TextAnchor.MiddleCenter;
         text.raycastTarget = false;
 
         root.AddComponent<UINotificationText>()._txtMain = text;
         return root;
+    }
+
+    private static void Pill(Image image, Color color)
+    {
+        image.sprite = PillSprite();
+        image.type = image.sprite is { hasBorder: true } ? Image.Type.Sliced : Image.Type.Simple;
+        image.color = color;
+        image.raycastTarget = false;
     }
 
     private static Sprite? PillSprite()

@@ -23,6 +23,19 @@ public static class RemoteServicesManager
     /// <summary>Raised on the main thread after every completed load, once <see cref="RemoteConfig.CONFIG"/> holds the new record.</summary>
     public static event Action? eventRemoteConfigLoaded;
 
+    /// <summary>Whether a load has completed in this run, so that <see cref="RemoteConfig.CONFIG"/> holds remote values.</summary>
+    public static bool isRemoteConfigLoaded { get; private set; }
+
+    /// <summary>
+    /// Hears every load from now on and, when one has already completed, hears of it at once: the values may
+    /// arrive during the splash, before the part that needs them exists.
+    /// </summary>
+    public static void ListenRemoteConfigLoaded(Action listener)
+    {
+        eventRemoteConfigLoaded += listener;
+        if (isRemoteConfigLoaded) listener();
+    }
+
     /// <summary>Whether the service's client is usable; analytics events are dropped while it is not.</summary>
     public static bool serviceInitialized { get; private set; }
 
@@ -74,6 +87,7 @@ public static class RemoteServicesManager
         var config = RemoteConfig.Parse(json);
         if (config == null) return;
         RemoteConfig.CONFIG = config;
+        isRemoteConfigLoaded = true;
         EngineLog.Debug("LoadRemoteConfig Complete: " + config.ToJson());
         eventRemoteConfigLoaded?.Invoke();
     }
@@ -115,6 +129,7 @@ public static class RemoteServicesManager
         s_analytics = null;
         serviceInitialized = false;
         isFetching = false;
+        isRemoteConfigLoaded = false;
         defaultConfig.Clear();
         eventRemoteConfigLoaded = null;
         RemoteConfig.CONFIG = new RemoteConfig();

@@ -46,7 +46,8 @@ public sealed class DralvenConfig
     /// </summary>
     public static DralvenConfig Load(string assetsFolder, string? overridePath) => CONFIG = Read(assetsFolder, overridePath);
 
-    private static DralvenConfig Read(string assetsFolder, string? overridePath)
+    /// <summary>What <see cref="Load"/> reads, without making it the configuration in force (any thread may read it).</summary>
+    public static DralvenConfig Read(string assetsFolder, string? overridePath)
     {
         var asset = ReadObject(Path.Combine(assetsFolder, ASSET_PATH), "configuration asset");
         var layered = overridePath == null ? null : ReadObject(overridePath, "configuration override");

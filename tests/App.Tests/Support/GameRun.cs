@@ -18,10 +18,15 @@ public static class GameRun
     /// <summary>Reaches home through the splash and quits the normal way, which saves every block.</summary>
     public const string TO_HOME = "wait-visible Home 20\nquit\n";
 
+    private static readonly Lazy<string> s_repository = new(FindRepository);
     private static readonly Lazy<string> s_executable = new(Locate);
 
+    /// <summary>The repository's assets folder, which the game finds above its build folder.</summary>
+    public static string assets => Path.Combine(s_repository.Value, "assets");
+
     /// <param name="unprivileged">Run as <see cref="Machine.UNPRIVILEGED_USER"/> (through setpriv), for faults that root would not feel.</param>
-    public static GameResult Start(IEnumerable<string> arguments, bool unprivileged = false)
+    /// <param name="assetsFolder">Where the game looks for its assets instead of its own folder.</param>
+    public static GameResult Start(IEnumerable<string> arguments, bool unprivileged = false, string? assetsFolder = null)
     {
         var start = new ProcessStartInfo(unprivileged ? "setpriv" : "dotnet")
         {
@@ -34,6 +39,8 @@ public static class GameRun
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         start.Environment.Remove("DRESSUP_DATA_DIR");
+        if (assetsFolder != null) start.Environment["DRESSUP_ASSETS"] = assetsFolder;
+        else start.Environment.Remove("DRESSUP_ASSETS");
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -55,13 +62,18 @@ public static class GameRun
         finally { File.Delete(file); }
     }
 
-    private static string Locate()
+    private static string FindRepository()
     {
         var repository = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(repository.FullName, "Game.sln")))
             repository = repository.Parent ?? throw new DirectoryNotFoundException("Game.sln not found above the tests");
+        return repository.FullName;
+    }
+
+    private static string Locate()
+    {
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
-        var path = Path.Combine(repository.FullName, "app", "bin", configuration, "net10.0", "DressUp.dll");
+        var path = Path.Combine(s_repository.Value, "app", "bin", configuration, "net10.0", "DressUp.dll");
         return File.Exists(path) ? path : throw new FileNotFoundException("the game is not built", path);
     }
 }

@@ -32,9 +32,32 @@ public class ReadAheadTests
     }
 
     [Fact]
-    public void A_failure_of_the_worker_is_thrown_where_it_is_taken()
+    public void A_failure_of_the_worker_is_thrown_where_it_is_taken_after_the_lines_written_before_it()
     {
-        var reading = new ReadAhead<int>(() => throw new InvalidDataException("torn file"));
-        Assert.Equal("torn file", Assert.Throws<InvalidDataException>(() => reading.Take()).Message);
+        var sink = Log.sink;
+        var heard = new List<string>();
+        Log.sink = (_, message) => heard.Add(message);
+        try
+        {
+            var reading = new ReadAhead<int>(() =>
+            {
+                Log.Warning("header read");
+                throw new InvalidDataException("torn file");
+            });
+            Assert.Equal("torn file", Assert.Throws<InvalidDataException>(() => reading.Take()).Message);
+            Assert.Equal(["header read"], heard);
+        }
+        finally
+        {
+            Log.sink = sink;
+        }
+    }
+
+    [Fact]
+    public void A_read_is_taken_once()
+    {
+        var reading = new ReadAhead<int>(() => 42);
+        Assert.Equal(42, reading.Take());
+        Assert.Throws<InvalidOperationException>(() => reading.Take());
     }
 }

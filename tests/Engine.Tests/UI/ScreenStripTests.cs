@@ -78,4 +78,32 @@ public sealed class ScreenStripTests : IDisposable
         Assert.True(WindowRect(button.gameObject).yMin >= Screen.viewport.yMin - 0.01f);
         Assert.Same(button, EventSystem.RaycastAll(centre).FirstOrDefault());
     }
+
+    [Theory]
+    [InlineData(1000, 600, 0)] // wider than the canvas: bars beside it
+    [InlineData(540, 1200, 0)] // taller: bars above and below it
+    [InlineData(540, 960, 150)] // a strip kept for an ad below it
+    public void What_overhangs_the_canvas_is_neither_drawn_nor_tapped_in_the_bars_around_it(int width, int height, int strip)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        Screen.Reserve(0, strip);
+        // Hangs past the canvas's lower left corner, as the battle stage's curtains hang past its sides.
+        var curtain = _ui.ImageBox("curtain", null, -560, -800, 220, 600);
+
+        _ui.Frame();
+
+        var canvas = Screen.viewport;
+        var drawn = WindowRect(curtain.gameObject);
+        Assert.True(drawn.xMin < canvas.xMin && drawn.yMax > canvas.yMax);
+        var clip = Assert.Single(_ui.renderer.clips);
+        Assert.Equal(canvas.xMin, clip.xMin, 2);
+        Assert.Equal(canvas.xMax, clip.xMax, 2);
+        Assert.Equal(canvas.yMin, clip.yMin, 2);
+        Assert.Equal(canvas.yMax, clip.yMax, 2);
+        var corner = new Vector2(canvas.xMin, canvas.yMax);
+        Assert.Same(curtain, EventSystem.RaycastAll(corner + new Vector2(2, -2)).FirstOrDefault());
+        var bar = canvas.xMin > 2 ? corner + new Vector2(-2, -2) : corner + new Vector2(2, 2);
+        Assert.Empty(EventSystem.RaycastAll(bar));
+    }
 }

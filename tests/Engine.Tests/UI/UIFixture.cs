@@ -136,8 +136,8 @@ internal sealed class RecordingRenderer : IRenderer
     /// <summary>Draw order of quads and texts, as the texture or text drawn.</summary>
     public readonly List<string> order = new();
 
-    public int width => 540;
-    public int height => 960;
+    public int width => Screen.width;
+    public int height => Screen.height;
 
     public Texture LoadTexture(string path) => _measure.LoadTexture(path);
     public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => new(name, width, height, null);

@@ -152,6 +152,27 @@ public sealed class HomeScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_game_scene_is_built_over_several_frames_behind_the_splash_and_loaded_once()
+    {
+        var loads = new List<string>();
+        SceneManagement.sceneLoaded += scene => loads.Add(scene.name);
+        _host.AdvanceUntil(() => Dralven.SceneManager.INSTANCE is { isChangeScene: true }, maxSeconds: 4);
+
+        var frames = 0;
+        for (; SceneManagement.activeScene.name == GameBoot.SPLASH_SCENE; frames++)
+        {
+            Assert.True(_host.IsVisible("imgLogo"));
+            Assert.Null(SceneManagement.Find(nameof(Home)));
+            _host.Step();
+        }
+        Assert.True(frames > 3, $"built in {frames + 1} frames");
+        Assert.Equal([GameBoot.GAME_SCENE], loads);
+
+        ReachHome();
+        Assert.Equal([GameBoot.GAME_SCENE], loads);
+    }
+
+    [Fact]
     public void After_clearing_all_data_the_settings_still_reach_the_audio_haptics_and_ads_layers()
     {
         ReachHome();

@@ -47,6 +47,29 @@ public sealed class ArchiveTests : IDisposable
         Assert.Equal(shown, _game.Get<Text>($"{LooksGame.ROW_0}/txtName").text);
     }
 
+    [Theory]
+    [InlineData("en", "Name")]
+    [InlineData("vi", "Tên")]
+    [InlineData("ko", "이름")]
+    [InlineData("ja", "名前")]
+    public void A_look_brought_in_by_its_code_comes_unnamed_like_a_new_look_and_its_stand_in_is_translated(string locale, string standIn)
+    {
+        var row1 = LooksGame.ROW_0[..^1] + "1";
+        Close();
+        LocalizationSettings.selectedLocale = LocalizationSettings.Find(locale)!;
+        DataArchive.Get(0)!.name = "Picnic day";
+
+        Assert.NotNull(LookImport.FromText(LookCode.Encode(DataArchive.Get(0)!)));
+        _game.host.Advance(0.1f);
+
+        Assert.Equal("Picnic day", _game.Get<Text>($"{LooksGame.ROW_0}/txtName").text);
+        Assert.Equal(standIn, _game.Get<Text>($"{row1}/txtName").text);
+        _game.Tap(row1);
+        var field = _game.Get<InputField>(NAME);
+        Assert.Equal("", field.text);
+        Assert.True(field.placeholder!.enabled);
+    }
+
     [Fact]
     public void A_named_look_opens_with_its_name_in_the_field()
     {

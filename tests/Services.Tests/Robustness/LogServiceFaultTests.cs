@@ -45,33 +45,35 @@ public sealed class LogServiceFaultTests : ServiceTest
     [Fact]
     public void A_silent_service_keeps_one_session_start_waiting_and_the_events_go_out_once_it_answers()
     {
-        var answering = false;
-        using var server = new RawHttpServer((target, _) => answering
-            ? RawHttpServer.Reply(200, target.Contains("/session_start/") ? """{"status":0,"sessionId":"s-1"}""" : """{"status":0}""")
-            : null);
-        var client = StartClient(server.root + "/log/v1");
-        PumpUntil(() => server.requestCount == 1);
-
-        // A minute of play while the request hangs: nothing else is sent, the events wait.
-        for (var second = 0; second < 60; second++)
+        var service = new SilentService();
+        var previous = WebRequests.current;
+        WebRequests.current = new WebRequests(new HttpClient(service));
+        try
         {
-            DralvenLog.Log("tick", "s", second);
-            Advance(1);
-            MainThread.Pump();
+            var client = StartClient("http://log.example/log/v1");
+            PumpUntil(() => service.requestCount == 1);
+
+            // A minute of play while the request hangs: nothing else is sent, the events wait.
+            for (var second = 0; second < 60; second++)
+            {
+                DralvenLog.Log("tick", "s", second);
+                Advance(1);
+                MainThread.Pump();
+            }
+            Assert.Equal(1, client.requestsInFlight);
+            Assert.Equal(60, client.pendingRequests.Count);
+            Assert.Equal(1, service.requestCount);
+
+            service.Answer();
+            PumpLogIdle();
+            Advance(DralvenLog.SESSION_START_RETRY_TIME);
+            PumpLogIdle();
+
+            Assert.Equal("s-1", client.sessionId);
+            Assert.Empty(client.pendingRequests);
+            Assert.Equal(2 + 60, service.requestCount);
         }
-        Assert.Equal(1, client.requestsInFlight);
-        Assert.Equal(60, client.pendingRequests.Count);
-        Assert.Equal(1, server.requestCount);
-
-        answering = true;
-        server.Release();
-        PumpLogIdle();
-        Advance(DralvenLog.SESSION_START_RETRY_TIME);
-        PumpLogIdle();
-
-        Assert.Equal("s-1", client.sessionId);
-        Assert.Empty(client.pendingRequests);
-        Assert.Equal(2 + 60, server.requestCount);
+        finally { WebRequests.current = previous; }
     }
 
     [Fact]
@@ -102,5 +104,32 @@ public sealed class LogServiceFaultTests : ServiceTest
         }
 
         Assert.InRange(server.requests.Count, 1, 10);
+    }
+
+    /// <summary>
+    /// The log service without a network: a request waits unanswered for as long as the test wants, whatever the
+    /// wall clock says, so that how long a loaded machine takes cannot end the silence early. <see cref="Answer"/>
+    /// drops the waiting requests as a closed connection would and answers every later one.
+    /// </summary>
+    private sealed class SilentService : HttpMessageHandler
+    {
+        private readonly TaskCompletionSource _answered = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int _requestCount;
+
+        public int requestCount => Volatile.Read(ref _requestCount);
+
+        public void Answer() => _answered.TrySetResult();
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Interlocked.Increment(ref _requestCount);
+            if (!_answered.Task.IsCompleted)
+            {
+                await _answered.Task;
+                throw new HttpRequestException("connection closed without an answer");
+            }
+            var body = request.RequestUri!.AbsolutePath.Contains("/session_start/") ? """{"status":0,"sessionId":"s-1"}""" : """{"status":0}""";
+            return new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent(body) };
+        }
     }
 }

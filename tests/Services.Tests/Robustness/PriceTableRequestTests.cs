@@ -42,4 +42,32 @@ public sealed class PriceTableRequestTests : ServiceTest
         Assert.Equal(entries, DataCostume.count);
         DDataBlock.ForgetAll();
     }
+
+    [Fact]
+    public void Remote_values_that_came_before_the_price_table_existed_still_bring_its_download()
+    {
+        using var server = new RawHttpServer((_, _) => RawHttpServer.Reply(200, "hair_front/star_idol,70,False,remote"));
+        var remote = Path.Combine(folder, "remote.json");
+        File.WriteAllText(remote, $$"""{"costumePriceConfigVersion":"5","costumePriceConfigURL":"{{server.root}}/prices.csv"}""");
+        DDataBlock.ForgetAll();
+        using var host = new HeadlessHost(static () => { }, folder);
+        // As during the splash: the values are fetched and announced while no price table listens yet.
+        StartServices(new DralvenConfig { appToken = "tok", remoteConfigUrl = remote });
+        Assert.Equal(5, RemoteConfig.CONFIG.costumePriceConfigVersion);
+
+        var builtIn = Path.Combine(folder, "prices.csv");
+        File.WriteAllText(builtIn, "hair_front/star_idol,50,False,built-in");
+        new SceneObject("Catalogue").AddComponent<CostumeManager>();
+        new SceneObject("RemoteCSV").AddComponent<RemoteCSVCostumeConfig>()._defaultPath = builtIn;
+        for (var frame = 0; frame < 400 && DataCostume.versionLocal.value != 5; frame++)
+        {
+            host.Step(0.05f);
+            SpinWait.SpinUntil(() => MainThread.pendingCount > 0, 5);
+        }
+
+        Assert.Single(server.heads);
+        Assert.Equal(5, DataCostume.versionLocal.value);
+        Assert.Equal(new CostumePrice(CostumePrice.Type.Gem, 70), DataCostume.Get("hair_front/star_idol").price);
+        DDataBlock.ForgetAll();
+    }
 }
