@@ -4,8 +4,8 @@ namespace Game;
 
 /// <summary>
 /// One saved look: the items worn and how it was photographed. Every change goes through a setter, which marks
-/// the archive for saving and drops the look's packed bytes (<see cref="LookFormatter"/>); the collections are
-/// handed out read-only so that nothing can change a look behind its packed bytes.
+/// the archive for saving and drops the look's packed bytes (<see cref="LookFormatter"/>) and its copy for the save
+/// thread; the collections are handed out read-only and only ever replaced, so nothing changes a look behind them.
 /// </summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class ArchiveData
@@ -22,6 +22,9 @@ public sealed partial class ArchiveData
     /// <summary>The look as it was last read or written, until it changes: a save copies it instead of packing it again.</summary>
     [IgnoreMember] internal byte[]? packed;
 
+    /// <summary>The look as the save thread packs it, made at the first save after a change; it shares the collections.</summary>
+    [IgnoreMember] private ArchiveData? _forSaving;
+
     /// <summary>An empty name reads as "Name", and that name is kept.</summary>
     [IgnoreMember]
     public string name
@@ -32,6 +35,7 @@ public sealed partial class ArchiveData
             {
                 _name = DEFAULT_NAME;
                 packed = null;
+                _forSaving = null;
             }
             return _name;
         }
@@ -106,8 +110,11 @@ public sealed partial class ArchiveData
     private void Changed()
     {
         packed = null;
+        _forSaving = null;
         DataArchive.MarkChanged();
     }
+
+    internal ArchiveData CopyForSaving() => _forSaving ??= (ArchiveData)MemberwiseClone();
 
     /// <summary>Fills what a damaged or older file left empty; a look repaired is packed again at the next save.</summary>
     internal void Repair()

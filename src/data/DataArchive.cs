@@ -22,6 +22,17 @@ public sealed partial class DataArchive : DDataBlock<DataArchive>, IStoredFile
         _index = Math.Clamp(_index, 0, _datas.Count);
     }
 
+    /// <summary>
+    /// The looks are what grows: the save thread packs copies of them, so a frame that saves copies references only.
+    /// A look's copy is made once per change (<see cref="ArchiveData.CopyForSaving"/>).
+    /// </summary>
+    protected override DataArchive CopyForSaving()
+    {
+        var copy = (DataArchive)MemberwiseClone();
+        copy._datas = _datas.ConvertAll(static look => look.CopyForSaving());
+        return copy;
+    }
+
     /// <summary>Index of the current look; the list length means a new look not saved yet.</summary>
     public static int index
     {

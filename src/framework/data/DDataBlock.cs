@@ -21,8 +21,11 @@ public abstract class DDataBlock
     internal interface IBlockSlot
     {
         string fileName { get; }
-        /// <summary>The block's file contents, or nothing when it is not loaded.</summary>
-        byte[]? Serialize();
+        /// <summary>
+        /// Taken at the end of a frame: what gives the save thread the block's file contents, or nothing when the
+        /// block is not loaded.
+        /// </summary>
+        Func<byte[]>? Pack();
         void Forget();
     }
 
@@ -63,11 +66,12 @@ public abstract class DDataBlock
     /// new or all old. A failed commit marks its blocks again and is logged once per block until it saves again;
     /// play goes on in memory.
     /// </summary>
-    /// <returns>False when an earlier commit failed (its blocks are in this one) or this one was refused.</returns>
+    /// <returns>False when an earlier commit failed (its blocks are in this one).</returns>
     public static bool SaveChangedInBackground()
     {
         var ok = TakeOutcomes();
-        return Queue() && ok;
+        Queue();
+        return ok;
     }
 
     /// <summary>Writes every changed block as one commit and waits until it is on disk.</summary>
@@ -75,27 +79,19 @@ public abstract class DDataBlock
     public static bool SaveChanged()
     {
         TakeOutcomes();
-        var queued = Queue();
+        Queue();
         s_writer.WaitIdle();
-        return TakeOutcomes() && queued;
+        return TakeOutcomes();
     }
 
-    private static bool Queue()
+    private static void Queue()
     {
-        if (s_changed.Count == 0) return true;
-        var blocks = new List<(string fileName, byte[] bytes)>(s_changed.Count);
+        if (s_changed.Count == 0) return;
+        var blocks = new List<(string fileName, Func<byte[]> contents)>(s_changed.Count);
         foreach (var slot in s_changed)
-            if (slot.Serialize() is { } bytes) blocks.Add((slot.fileName, bytes));
-        // A file the loader would refuse must never replace one it accepts; the rest of the commit waits with it,
-        // as with any failed write, so that a purchase is never half on disk.
-        if (blocks.Find(b => b.bytes.Length > DDataHelper.MAX_FILE_BYTES) is { fileName: { } tooLarge } block)
-        {
-            Failed(blocks.Select(b => b.fileName), $"{tooLarge} would be {block.bytes.Length} bytes, more than a block may hold");
-            return false;
-        }
+            if (slot.Pack() is { } contents) blocks.Add((slot.fileName, contents));
         s_changed.Clear();
         if (blocks.Count > 0) s_writer.Enqueue(DDataHelper.folder, blocks);
-        return true;
     }
 
     private static bool TakeOutcomes()
@@ -179,6 +175,13 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
     protected virtual void Init() => Register(s_slot);
 
     /// <summary>
+    /// A copy of the block that the save thread serializes while play goes on, for a block whose serializing grows
+    /// with what the player made; nothing (the default) serializes the block itself at the end of the frame. The
+    /// copy must share nothing that play changes in place.
+    /// </summary>
+    protected virtual T? CopyForSaving() => null;
+
+    /// <summary>
     /// Marks the block for the next save. Changes through a stored value (<see cref="DValue{T}"/>) mark it on their
     /// own; a block calls this from every other setter of its stored fields.
     /// </summary>
@@ -203,7 +206,13 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
     private sealed class Slot : IBlockSlot
     {
         public string fileName => T.fileName;
-        public byte[]? Serialize() => s_instance is { } block ? DDataHelper.Serialize(block) : null;
+        public Func<byte[]>? Pack()
+        {
+            if (s_instance is not { } block) return null;
+            if (block.CopyForSaving() is { } copy) return () => DDataHelper.Serialize(copy);
+            var bytes = DDataHelper.Serialize(block);
+            return () => bytes;
+        }
         public void Forget() => s_instance = null;
     }
 }

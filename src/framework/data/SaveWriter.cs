@@ -3,19 +3,20 @@ namespace Dralven.Framework;
 /// <summary>
 /// Writes commits of block files on a thread of its own, one after another, so that a frame never waits for the
 /// disk. Contents queued while a commit is being written join the next commit (the later contents of a file win):
-/// every commit stays all-or-nothing and a burst costs one write. Outcomes are handed back to the main thread.
+/// every commit stays all-or-nothing and a burst costs one write. A block's contents are made here, from what its
+/// frame packed (<see cref="DDataBlock.IBlockSlot.Pack"/>). Outcomes are handed back to the main thread.
 /// </summary>
 internal sealed class SaveWriter
 {
     private readonly object _gate = new();
-    private Dictionary<string, byte[]>? _queued;
+    private Dictionary<string, Func<byte[]>>? _queued;
     private string _queuedFolder = "";
     private bool _writing;
     private readonly List<(string[] fileNames, Exception error)> _failures = new();
     private readonly List<string> _saved = new();
     private Thread? _thread;
 
-    public void Enqueue(string folder, IEnumerable<(string fileName, byte[] bytes)> blocks)
+    public void Enqueue(string folder, IEnumerable<(string fileName, Func<byte[]> contents)> blocks)
     {
         lock (_gate)
         {
@@ -23,7 +24,7 @@ internal sealed class SaveWriter
             while (_queued != null && _queuedFolder != folder) Monitor.Wait(_gate);
             _queued ??= new();
             _queuedFolder = folder;
-            foreach (var (fileName, bytes) in blocks) _queued[fileName] = bytes;
+            foreach (var (fileName, contents) in blocks) _queued[fileName] = contents;
             if (_thread == null)
             {
                 _thread = new Thread(Run) { IsBackground = true, Name = "save writer" };
@@ -65,7 +66,7 @@ internal sealed class SaveWriter
     {
         while (true)
         {
-            Dictionary<string, byte[]> commit;
+            Dictionary<string, Func<byte[]>> commit;
             string folder;
             lock (_gate)
             {
@@ -77,10 +78,15 @@ internal sealed class SaveWriter
             Exception? error = null;
             try
             {
+                var files = commit.Select(static pair => (fileName: pair.Key, bytes: pair.Value())).ToList();
+                // A file the loader would refuse must never replace one it accepts; the rest of the commit fails
+                // with it, as with any failed write, so that a purchase is never half on disk.
+                if (files.Find(static file => file.bytes.Length > DDataHelper.MAX_FILE_BYTES) is { fileName: { } tooLarge } block)
+                    throw new IOException($"{tooLarge} would be {block.bytes.Length} bytes, more than a block may hold");
                 Directory.CreateDirectory(folder);
-                BlockCommit.Write(folder, commit.Select(static pair => (pair.Key, pair.Value)).ToList());
+                BlockCommit.Write(folder, files);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or MessagePack.MessagePackSerializationException)
             {
                 error = e;
             }

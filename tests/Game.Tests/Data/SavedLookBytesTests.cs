@@ -63,6 +63,36 @@ public sealed class SavedLookBytesTests : IDisposable
         Assert.Equal("look 0", DataArchive.Get(0)!.name);
     }
 
+    /// <summary>
+    /// The save thread packs the looks after the frame that saved them has moved on: what it writes is the look as
+    /// that frame left it, whatever play changes meanwhile, and the later change goes with the next save.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_look_changed_while_its_save_is_on_the_way_is_written_as_the_saving_frame_left_it(string change, bool restartedBeforeTheChange)
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var look = DataArchive.CreateNew();
+            look.name = $"look {i}";
+            look.costumes = ["shirt/01", "hat/02"];
+        }
+        DataArchive.Save();
+        if (restartedBeforeTheChange) SaveFolder.Restart();
+        var before = StoredLooks()[0];
+        DataArchive.Get(1)!.name = "Party";
+
+        Assert.True(DDataBlock.SaveChangedInBackground());
+        s_changes[change].change(DataArchive.Get(0)!);
+        DDataBlock.WaitForSaves();
+
+        Assert.Equal(before, StoredLooks()[0]);
+        DataArchive.Save();
+        SaveFolder.Restart();
+        s_changes[change].check(DataArchive.Get(0)!);
+        Assert.Equal("Party", DataArchive.Get(1)!.name);
+    }
+
     public static TheoryData<string?, string?[]?, string> Repairs => new()
     {
         // the stored name, the stored items, what the saved look must hold
