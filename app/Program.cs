@@ -143,7 +143,7 @@ static int RunScript(IAutomationTarget target, List<AutomationStep> steps)
     var unusable = false;
     try
     {
-        new AutomationRunner(target).Run(steps);
+        new AutomationRunner(target, Dralven.Framework.UIButtonClearData.ClearAndReload).Run(steps);
         return 0;
     }
     catch (AutomationException e)

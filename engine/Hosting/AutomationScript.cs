@@ -11,7 +11,8 @@ namespace Engine.Hosting;
 /// "expect-above PATH OTHER" (PATH's window rectangle lies wholly above OTHER's, both visible),
 /// "allow-overlap GLOB GLOB" (two elements meant to lie over one another), "check-layout LABEL" (no overlapping
 /// texts or buttons and no text outside its box on screen now; the script fails at its end if any check found some),
-/// "mark TEXT" (a log line that tells a watching test how far the script got), "quit".
+/// "mark TEXT" (a log line that tells a watching test how far the script got), "clear-data" (forget all progress
+/// and settings and play on from the defaults, as after a fresh install, to see once-only screens again), "quit".
 /// Blank lines and lines starting with '#' are ignored.
 /// </summary>
 public sealed record AutomationStep(int line, string verb, string argument);
@@ -22,7 +23,7 @@ public static class AutomationScript
     [
         "tap", "wait", "screenshot", "expect-visible", "expect-hidden", "key", "type", "drag", "wheel", "resize",
         "move", "expect-window", "clipboard", "drop", "dump", "wait-visible", "wait-hidden", "expect-above", "mark",
-        "allow-overlap", "check-layout", "quit",
+        "allow-overlap", "check-layout", "clear-data", "quit",
     ];
 
     /// <summary>The steps of a script; an unknown step is refused before anything runs.</summary>
@@ -106,7 +107,8 @@ public static class AutomationScript
 public sealed class AutomationException(string message) : Exception(message);
 
 /// <summary>Runs automation steps against whichever host drives the frames.</summary>
-public sealed class AutomationRunner(IAutomationTarget target)
+/// <param name="clearData">How the game forgets all progress and starts over (the "clear-data" step); none, no such step.</param>
+public sealed class AutomationRunner(IAutomationTarget target, Action? clearData = null)
 {
     private readonly LayoutCheck _layout = new();
     private readonly List<string> _failedLayoutChecks = new();
@@ -209,6 +211,7 @@ public sealed class AutomationRunner(IAutomationTarget target)
             case "mark": Log.Info($"mark {step.argument}"); break;
             case "allow-overlap": _layout.Allow(args[0], args[1]); break;
             case "check-layout": CheckLayout(step); break;
+            case "clear-data": (clearData ?? throw new AutomationException("this game cannot clear its data"))(); break;
             case "quit": target.Quit(); break;
             default: throw new AutomationException($"unknown step '{step.verb}'");
         }

@@ -111,17 +111,22 @@ public sealed class Text : Graphic, ILayoutElement
         var m = context.toScreen;
         var pixelScale = new Vector2(m.M21, m.M22).Length();
         var baseColor = DrawColor(context);
+        var pixelSize = _layoutSize * pixelScale;
         for (var i = 0; i < visible; i++)
         {
             var line = _layout.lines[i];
             var x = rect.xMin + (rect.width - line.width) * alignment.Horizontal();
             var y = top - i * lineHeight;
+            var lineStart = Vector2.Transform(new Vector2(x, y), m);
             for (var r = line.firstRun; r < line.firstRun + line.runCount; r++)
             {
                 var run = _layout.runs[r];
-                var topLeft = Vector2.Transform(new Vector2(x + run.x, y), m);
+                // A run starts where the text before it ends as drawn now: glyph advances are whole pixels of the
+                // glyphs made for one size, so a width measured at the layout's size (or before the glyphs for
+                // this size were made) does not scale to it, and the gap before a coloured word would shrink or grow.
+                var offset = r == line.firstRun ? 0 : context.renderer.MeasureText(font, run.before, pixelSize).X;
                 var c = run.color is { } tag ? (tag * tintColor) with { a = tag.a * tintColor.a * color.a * context.alpha } : baseColor;
-                context.renderer.DrawText(font, run.text, topLeft, _layoutSize * pixelScale, c);
+                context.renderer.DrawText(font, run.text, lineStart + new Vector2(offset, 0), pixelSize, c);
             }
         }
     }

@@ -5,8 +5,8 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>One piece of a line in one colour, with its offset from the line's start.</summary>
-internal readonly record struct TextRun(string text, float x, Color? color);
+/// <summary>One piece of a line in one colour, with the line's text before it.</summary>
+internal readonly record struct TextRun(string text, string before, Color? color);
 
 /// <summary>A laid-out line: where it starts in the visible text, its width and its runs.</summary>
 internal readonly record struct TextLine(int start, int length, float width, int firstRun, int runCount);
@@ -204,7 +204,7 @@ internal sealed class TextLayout
         {
             if (i < end && _colors[i] == _colors[runStart]) continue;
             if (i > runStart)
-                runs.Add(new TextRun(visibleText[runStart..i], Measure(renderer, font, size, start, runStart - start), _colors[runStart]));
+                runs.Add(new TextRun(visibleText[runStart..i], visibleText[start..runStart], _colors[runStart]));
             runStart = i;
         }
         lines.Add(new TextLine(start, end - start, Measure(renderer, font, size, start, end - start), firstRun, runs.Count - firstRun));

@@ -55,3 +55,21 @@ public sealed class ExpectAboveStepTests : IDisposable
         else Assert.Throws<AutomationException>(run);
     }
 }
+
+public sealed class ClearDataStepTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(boot: static () => { });
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Clearing_data_is_what_the_game_says_and_a_game_that_says_nothing_fails_the_step()
+    {
+        var cleared = 0;
+        new AutomationRunner(_host, () => cleared++).Run(AutomationScript.Parse("clear-data\nwait 0.1\nclear-data"));
+        Assert.Equal(2, cleared);
+
+        var error = Assert.Throws<AutomationException>(() => new AutomationRunner(_host).Run(AutomationScript.Parse("wait 0.1\nclear-data")));
+        Assert.StartsWith("line 2 'clear-data", error.Message);
+    }
+}

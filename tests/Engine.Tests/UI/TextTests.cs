@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -145,5 +146,63 @@ public class TextTests
 
         Assert.Equal(209, label.preferredWidth, 3);
         Assert.Equal(48, label.preferredHeight, 3);
+    }
+
+    [Theory]
+    [InlineData("Having fun with ", 540)]
+    [InlineData("Chúc bạn vui vẻ cùng ", 360)]
+    [InlineData("지금 즐기고 있는 게임은 ", 810)]
+    [InlineData("いま遊んでいるのは ", 700)]
+    public void A_coloured_word_starts_where_the_text_before_it_ends_as_drawn(string before, int windowWidth)
+    {
+        using var ui = new UIFixture();
+        var glyphs = new WholePixelGlyphs();
+        Renderer.current = glyphs;
+        Screen.width = windowWidth;
+        Screen.height = windowWidth * 16 / 9;
+        var label = Label(ui, before + "<color=orange>Dress Up Star</color>", 1000);
+        label.fontSize = 50;
+
+        // First drawn with glyphs made for another size and scaled, then with glyphs made for this one.
+        foreach (var madeFor in new float?[] { 50, null })
+        {
+            glyphs.madeFor = madeFor;
+            glyphs.texts.Clear();
+            Canvas.DrawAll(glyphs);
+
+            var (first, name) = (glyphs.texts[0], glyphs.texts[1]);
+            Assert.Equal((before, "Dress Up Star"), (first.text, name.text));
+            // One space's gap as the first run is drawn: neither swallowed nor widened by the window's scale.
+            Assert.Equal(first.topLeft.X + glyphs.MeasureText(label.font, before, first.pixelSize).X, name.topLeft.X, 3);
+        }
+    }
+
+    /// <summary>
+    /// Measures as glyph atlases do: every advance is a whole number of pixels of the size the glyphs were made for
+    /// (<see cref="madeFor"/>, scaled to the size asked; by default the size asked).
+    /// </summary>
+    private sealed class WholePixelGlyphs : IRenderer
+    {
+        public readonly List<(string text, Vector2 topLeft, float pixelSize)> texts = new();
+        public float? madeFor;
+        public int width => Screen.width;
+        public int height => Screen.height;
+
+        public Vector2 MeasureText(Font font, string text, float pixelSize)
+        {
+            var size = madeFor ?? pixelSize;
+            var width = 0f;
+            foreach (var rune in text.EnumerateRunes()) width += MathF.Floor((rune.Value > 0x2E80 ? 0.97f : 0.55f) * size);
+            return new Vector2(width * pixelSize / size, pixelSize * 1.2f);
+        }
+
+        public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => texts.Add((text, topLeft, pixelSize));
+        public Texture LoadTexture(string path) => new(path, 1, 1, null);
+        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => new(name, width, height, null);
+        public void UnloadTexture(Texture texture) { }
+        public void Clear(Color color) { }
+        public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null) { }
+        public void PushClip(Rect screen) { }
+        public void PopClip() { }
     }
 }

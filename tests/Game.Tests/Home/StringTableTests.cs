@@ -65,6 +65,19 @@ public sealed class StringTableTests
         Assert.All(references, r => Assert.True(english.ContainsKey(r.key + "\u0004" + r.english), r.key));
     }
 
+    [Fact]
+    public void Every_label_of_the_game_scene_has_an_english_entry()
+    {
+        using var game = new Looks.LooksGame();
+        game.host.Advance(2);
+        var english = Table("en");
+
+        var labels = Engine.Scenes.SceneManagement.FindAll<LocalizedText>(includeInactive: true).ToList();
+
+        Assert.NotEmpty(labels);
+        Assert.Empty(labels.Where(l => !english.ContainsKey(l.key + "\u0004" + l.english)).Select(l => $"{l.key}: {l.english}").Distinct());
+    }
+
     private static readonly Dictionary<string, HashSet<int>> s_fonts = new();
 
     /// <summary>The characters a TrueType font maps, from its Windows Unicode (format 4) character map.</summary>
