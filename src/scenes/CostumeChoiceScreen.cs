@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dralven.Framework;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -9,11 +10,16 @@ namespace Game;
 /// <summary>
 /// The dress-up screen: the character framed in the upper half, the slot tabs and the item grid on a card below,
 /// the outfit buttons at the side, the unlock offer in place of the grid and the battle question in place of the
-/// dressing controls.
+/// dressing controls, with the character standing on a pedestal above it.
 /// </summary>
 public static class CostumeChoiceScreen
 {
     private const float PANEL_HEIGHT = 860;
+    private const float CONFIRM_CARD_HEIGHT = 520;
+    private const float CONFIRM_CARD_Y = 60;
+    /// <summary>Room between the battle question's card and the feet for the front half of the pedestal.</summary>
+    private const float PEDESTAL_ROOM = 130;
+    private const float TOP_BAR_ROOM = 200;
     private const float TAB_HEIGHT = 150;
     private const float SWATCH_ROW = 84;
     private const float SWATCH = 64;
@@ -62,7 +68,11 @@ public static class CostumeChoiceScreen
         group.eventHide.AddListener(() => characterObject.SetActive(false));
         var character = characterObject.GetComponent<Character>()!;
 
-        var target = UiKit.Node(root, "targetRectTransform", Place.At(0.5f, 0, 0, PANEL_HEIGHT + 20, 760, 1920 - PANEL_HEIGHT - 200));
+        var target = UiKit.Node(root, "targetRectTransform", Place.At(0.5f, 0, 0, PANEL_HEIGHT + 20, 760, 1920 - PANEL_HEIGHT - TOP_BAR_ROOM));
+        // The battle question shows the character standing on its pedestal in the room above the question's card.
+        const float confirmFeet = CONFIRM_CARD_Y + CONFIRM_CARD_HEIGHT + PEDESTAL_ROOM;
+        var targetConfirm = UiKit.Node(root, "targetConfirmRectTransform", Place.At(0.5f, 0, 0, confirmFeet, 760, 1920 - confirmFeet - TOP_BAR_ROOM));
+        var pedestal = Pedestal(characterObject);
         var controls = UiKit.Fill(root, "objCostumeChoice");
         var topBar = UiKit.Node(controls, "topBar", Place.Top(0, 0, 1080, 180));
         var btnHome = UiKit.IconButton(topBar, "btnHome", UiSprites.HOME, Place.At(0, 0.5f, 40, 0, 130, 130));
@@ -126,6 +136,7 @@ public static class CostumeChoiceScreen
         scaler._cameraFit = CameraFit(context);
         scaler._canvasRectTransform = context.canvas.rectTransform;
         scaler._targetRectTransform = target.rectTransform;
+        scaler._targetConfirmRectTransform = targetConfirm.rectTransform;
 
         var pk = root.AddComponent<CostumeChoicePK>();
         pk._objRoot = pkRoot;
@@ -135,6 +146,7 @@ public static class CostumeChoiceScreen
         var pkConfirm = root.AddComponent<CostumeChoicePKConfirm>();
         pkConfirm._objCostumeChoice = controls;
         pkConfirm._objPKConfirm = pkConfirmRoot;
+        pkConfirm._objPedestal = pedestal;
         pkConfirm._btnOK = pkConfirmRoot.Find("card/btnOK")!.GetComponent<Button>();
         pkConfirm._btnCancel = pkConfirmRoot.Find("card/btnCancel")!.GetComponent<Button>();
 
@@ -358,10 +370,21 @@ public static class CostumeChoiceScreen
         unlock._sfxUnlock = AudioConfigs.Get("unlock");
     }
 
+    /// <summary>A world sprite under the character's feet, drawn just behind it, so it stays under the feet however the camera frames the character.</summary>
+    private static SceneObject Pedestal(SceneObject character)
+    {
+        var pedestal = new SceneObject("pedestal", character);
+        var sprite = pedestal.AddComponent<SpriteRenderer>();
+        sprite.sprite = Sprites.Get(UiSprites.PEDESTAL);
+        sprite.sortingOrder = -1;
+        pedestal.SetActive(false);
+        return pedestal;
+    }
+
     private static SceneObject PKConfirmPanel(SceneObject root)
     {
         var panel = UiKit.Fill(root, "objPKConfirm");
-        var card = UiKit.Card(panel, "card", Place.Bottom(0, 60, 960, 520)).gameObject;
+        var card = UiKit.Card(panel, "card", Place.Bottom(0, CONFIRM_CARD_Y, 960, CONFIRM_CARD_HEIGHT)).gameObject;
         UiKit.Label(card, "txtTitle", "Ready for the battle?", Place.Top(0, -80, 860, 100), 62, bold: true).Localize("costume_choice_pk_title", "Ready for the battle?");
         UiKit.Label(card, "txtContent", "Your look is set. Show them what you've got!",
             Place.Top(0, -190, 860, 90), 40, Palette.textSoft).Localize("costume_choice_pk_content", "Your look is set. Show them what you've got!");

@@ -41,7 +41,7 @@ public sealed class CostumeChoicePK : MonoCached
 
     public void BtnConfirm_OnClick()
     {
-        if (CanPK()) _pkConfirm?.SetEnabled(true);
+        if (CanPK()) _pkConfirm?.Open();
         else UINotificationText.Push(s_costumeChoiceInvalid);
     }
 

@@ -4,14 +4,19 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>The last question before a battle; OK hands both outfits to the battle and starts it.</summary>
+/// <summary>
+/// The last question before a battle, with the character presented on its pedestal above it; OK hands both outfits
+/// to the battle and starts it, cancel goes back to dressing.
+/// </summary>
 public sealed class CostumeChoicePKConfirm : MonoCached
 {
     internal SceneObject? _objCostumeChoice;
     internal SceneObject? _objPKConfirm;
+    internal SceneObject? _objPedestal;
     internal Button? _btnOK;
     internal Button? _btnCancel;
     private CostumeChoiceCharacter? _character;
+    private CostumeChoiceCharacterScaler? _scaler;
 
     public bool isEnabled => _objPKConfirm?.activeSelf ?? false;
 
@@ -19,6 +24,7 @@ public sealed class CostumeChoicePKConfirm : MonoCached
     {
         _btnOK?.onClick.AddListener(BtnOK_OnClick);
         _btnCancel?.onClick.AddListener(BtnCancel_OnClick);
+        _scaler = GetComponent<CostumeChoiceCharacterScaler>();
     }
 
     protected override void Start()
@@ -33,11 +39,19 @@ public sealed class CostumeChoicePKConfirm : MonoCached
         _btnCancel?.onClick.RemoveListener(BtnCancel_OnClick);
     }
 
-    /// <summary>The panel takes the place of the dressing controls.</summary>
+    /// <summary>The panel and the pedestal take the place of the dressing controls.</summary>
     public void SetEnabled(bool enabled)
     {
         _objPKConfirm?.SetActive(enabled);
+        _objPedestal?.SetActive(enabled);
         _objCostumeChoice?.SetActive(!enabled);
+    }
+
+    /// <summary>Asks the question and moves the character onto its pedestal.</summary>
+    public void Open()
+    {
+        SetEnabled(true);
+        _scaler?.FrameForConfirm();
     }
 
     public void BtnOK_OnClick()
@@ -50,5 +64,9 @@ public sealed class CostumeChoicePKConfirm : MonoCached
         StaticBus<EventPKBattleStart>.Post(new EventPKBattleStart(false));
     }
 
-    public void BtnCancel_OnClick() => SetEnabled(false);
+    public void BtnCancel_OnClick()
+    {
+        SetEnabled(false);
+        _scaler?.FrameForDressing();
+    }
 }

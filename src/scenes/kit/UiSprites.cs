@@ -56,6 +56,7 @@ public static class UiSprites
     public const string ROW = "ui/rank_row";
     public const string ROW_PLAYER = "ui/rank_row_player";
     public const string HALO = "ui/halo";
+    public const string PEDESTAL = "ui/pedestal";
     public const string SPARK = "ui/spark";
 
     public static string Button(ButtonStyle style) => style switch

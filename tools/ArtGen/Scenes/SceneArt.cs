@@ -227,7 +227,6 @@ public static class SceneArt
         Sky(c, "F4ECFF", "E0D4FA");
         Patterns.Dots(Col.Alpha(SKColors.White, 0.55f), 10, 80)(c, Rect(0, 0, W, H));
         Ink.Glow(c, Circle(540, 760, 600), P(540, 760), 600, Col.Alpha(SKColors.White, 0.8f), Col.Alpha(SKColors.White, 0));
-        Ink.Shape(c, Ellipse(540, 1180, 380, 80), Col.Hex("D6C8F4"), Ink.Gloss(r => Ellipse(540, 1160, 260, 30), Col.Alpha(SKColors.White, 0.5f)), 0);
         Sparkles(c, 41, 16, Col.Hex("FFFFFF"), 22);
     }
 }

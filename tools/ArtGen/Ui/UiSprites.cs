@@ -76,6 +76,9 @@ public static class UiSprites
         }
         yield return new("ui/rank_row", 140, 104, c => Card(c, 140, 104, Col.Hex("F6F2FF")), [44, 44, 44, 44]);
         yield return new("ui/rank_row_player", 140, 104, c => Card(c, 140, 104, Col.Hex("FFE6F0")), [44, 44, 44, 44]);
+        // The dress-up screen's stand, drawn under the character's feet (the pivot is where the feet stand).
+        yield return new("ui/pedestal", 680, 150, c => Ink.Shape(c, Ellipse(340, 75, 330, 70), Col.Hex("D6C8F4"),
+            Ink.Gloss(r => Ellipse(340, 58, 226, 26), Col.Alpha(SKColors.White, 0.5f)), 0));
         yield return new("ui/halo", 256, 256, c => Ink.Glow(c, Circle(128, 128, 128), P(128, 128), 128, Col.Alpha(Col.Hex("FFF6C8"), 0.95f), Col.Alpha(Col.Hex("FFE0F0"), 0)));
         yield return new("ui/rays", 256, 256, c => Rays(c));
         yield return new("ui/spark", 64, 64, c => { Ink.Glow(c, Circle(32, 32, 32), P(32, 32), 32, Col.Alpha(SKColors.White, 0.8f), Col.Alpha(Pink, 0)); Ink.Glint(c, 32, 32, 22); });
