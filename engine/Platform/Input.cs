@@ -21,6 +21,7 @@ public static class Input
     private static readonly Dictionary<Key, KeyModifiers> s_pressed = new();
     private static readonly System.Text.StringBuilder s_typed = new();
     private static readonly List<string> s_dropped = new();
+    private static bool s_backTaken;
 
     public static Vector2 pointerPosition { get; private set; }
     public static bool pointerHeld { get; private set; }
@@ -33,6 +34,17 @@ public static class Input
     public static IReadOnlyList<string> droppedFiles => s_dropped;
 
     public static bool GetKeyDown(Key key) => s_pressed.ContainsKey(key);
+
+    /// <summary>
+    /// The back key (Escape) went down this frame and nothing has answered it yet. The first caller answers it, so
+    /// that one press closes one thing: a popup or an ad first (they ask during the update), else a screen.
+    /// </summary>
+    public static bool TakeBackKey()
+    {
+        if (s_backTaken || !GetKeyDown(Key.Escape)) return false;
+        s_backTaken = true;
+        return true;
+    }
 
     /// <summary>A key was pressed or text typed this frame.</summary>
     public static bool anyKeyThisFrame => s_pressed.Count > 0 || s_typed.Length > 0;
@@ -48,6 +60,7 @@ public static class Input
         pointerReleasedThisFrame = false;
         wheelDelta = 0;
         s_pressed.Clear();
+        s_backTaken = false;
         s_typed.Clear();
         s_dropped.Clear();
     }

@@ -27,6 +27,7 @@ public static class ArchiveScreen
 
         var topBar = UiKit.Node(root, "topBar", Place.Top(0, 0, 1080, TOP_BAR));
         var btnExit = UiKit.IconButton(topBar, "btnExit", UiSprites.BACK, Place.At(0, 0.5f, 110, 0, 150, 150));
+        btnExit.gameObject.AddComponent<BackKeyButton>();
         UiKit.Label(topBar, "txtTitle", "My Looks", Place.Center(0, 0, 640, 110), 72, Palette.lavenderDeep, bold: true)
             .Localize("home_archive", "My Looks");
 

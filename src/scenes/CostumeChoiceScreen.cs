@@ -77,6 +77,7 @@ public static class CostumeChoiceScreen
         var topBar = UiKit.Node(controls, "topBar", Place.Top(0, 0, 1080, 180));
         var btnHome = UiKit.IconButton(topBar, "btnHome", UiSprites.HOME, Place.At(0, 0.5f, 40, 0, 130, 130));
         btnHome.gameObject.AddComponent<CostumeChoiceButtonHome>()._popupConfirm = ConfirmPopup();
+        btnHome.gameObject.AddComponent<BackKeyButton>();
 
         var archiveRoot = UiKit.Node(topBar, "objRoot", Place.At(1, 0.5f, -40, 0, 130, 130));
         var btnPhoto = UiKit.IconButton(archiveRoot, "btnPhoto", UiSprites.CAMERA, Place.Center(0, 0, 130, 130));
@@ -390,6 +391,7 @@ public static class CostumeChoiceScreen
             Place.Top(0, -190, 860, 90), 40, Palette.textSoft).Localize("costume_choice_pk_content", "Your look is set. Show them what you've got!");
         var btnCancel = UiKit.Button(card, "btnCancel", Place.Bottom(-220, 70, 360, 140), ButtonStyle.Grey, "Keep dressing");
         HomeScreen.Localize(btnCancel, "costume_choice_pk_cancel", "Keep dressing");
+        btnCancel.gameObject.AddComponent<BackKeyButton>();
         var btnOK = UiKit.Button(card, "btnOK", Place.Bottom(220, 70, 360, 140), ButtonStyle.Pink, "Let's go!");
         HomeScreen.Localize(btnOK, "costume_choice_pk_ok", "Let's go!");
         return panel;

@@ -34,6 +34,7 @@ public static class PhotographScreen
         var look = LookFrame.Build(root, "rect", Place.Top(0, 0, 1080, FRAME_HEIGHT), CHARACTER_HEIGHT, FEET_Y);
 
         var btnExit = UiKit.IconButton(root, "btnExit", UiSprites.BACK, Place.At(0, 1, 110, -110, 150, 150));
+        btnExit.gameObject.AddComponent<BackKeyButton>();
         var btnFlip = UiKit.IconButton(root, "btnFlip", "ui/flip", Place.At(1, 1, -110, -290, 150, 150));
         var btnSave = UiKit.Button(root, "btnSave", Place.At(1, 1, -190, -110, 300, 140), ButtonStyle.Green, "Save", "ui/save", 52);
         HomeScreen.Localize(btnSave, "photograph_save", "Save");

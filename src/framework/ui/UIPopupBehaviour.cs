@@ -120,7 +120,7 @@ public class UIPopupBehaviour : MonoCached
 
     protected override void Update()
     {
-        if (_allowClose && canvasGroup.interactable && Input.GetKeyDown(Key.Escape)) HandleClose();
+        if (_allowClose && canvasGroup.interactable && Input.TakeBackKey()) HandleClose();
     }
 
     protected override void OnDestroy()

@@ -44,7 +44,7 @@ public sealed class AdInterstitialCard : MonoCached
         // The back key belongs to the ad while it is up: it closes it once closing is allowed.
         if (_timeRemain <= 0)
         {
-            if (Input.GetKeyDown(Key.Escape)) Close();
+            if (Input.TakeBackKey()) Close();
             return;
         }
         _timeRemain = MathF.Max(0, _timeRemain - Time.realDeltaTime);

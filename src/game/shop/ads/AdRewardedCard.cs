@@ -44,7 +44,7 @@ public sealed class AdRewardedCard : MonoCached
     protected override void Update()
     {
         // The back key belongs to the video while it is up: it closes it, early or not.
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.TakeBackKey())
         {
             Close();
             return;
