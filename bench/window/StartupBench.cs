@@ -23,7 +23,8 @@ public static class StartupBench
         for (var k = 0; k < apps.Length; k++) Console.WriteLine($"build {k + 1}: {apps[k]}");
         var folder = Directory.CreateTempSubdirectory("startup-bench-").FullName;
         var script = Path.Combine(folder, "startup.txt");
-        File.WriteAllText(script, "wait 6\nquit\n");
+        // Long enough for home to show on a busy machine (it shows about 1.5 s after the splash ends).
+        File.WriteAllText(script, "wait 9\nquit\n");
         var assets = content > 1 ? Bench.ContentFixture.Repeat(Engine.Platform.Assets.root, content, Path.Combine(folder, "assets")) : null;
         Console.WriteLine($"catalogue x{content}; seconds since process start: {string.Join(" | ", s_columns)} || MB (managed heap, file textures in pages), objects at home || start lag ms");
         var bare = new List<double>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -11,6 +12,7 @@ namespace Game;
 /// </summary>
 public static class LoadingCover
 {
+    private const float LABEL_SIZE = 60;
     private static readonly (float x, float y, float scale)[] s_previews = [(-320, 760, 0.72f), (320, 760, 0.72f), (0, 700, 0.95f)];
 
     public static void Build(GameSceneContext context) => Create(context);
@@ -32,8 +34,11 @@ public static class LoadingCover
             characters.Add(preview.GetComponent<Character>()!);
         }
 
-        UiKit.Label(root, "txtLoading", "Loading...", Place.Bottom(0, 420, 800, 90), 60, Palette.lavenderDeep, bold: true)
+        UiKit.Label(root, "txtLoading", "Loading...", Place.Bottom(0, 420, 800, 90), LABEL_SIZE, Palette.lavenderDeep, bold: true)
             .Localize("common_loading", "Loading...");
+        // The first bold words the game draws: measuring them now makes their glyph atlas while the scene is built
+        // rather than in the cover's first frame.
+        Renderer.current.MeasureText(GameFonts.bold, "Loading...", LABEL_SIZE * Screen.scale);
         UiKit.Image(root, "imgFrame", UiSprites.BAR_FRAME, Place.Bottom(0, 300, 760, 70));
         var progress = UiKit.Image(root, "imgProgress", UiSprites.BAR_FILL, Place.Bottom(0, 308, 736, 50), Palette.pink);
         progress.type = Image.Type.Filled;
