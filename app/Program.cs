@@ -71,9 +71,9 @@ try
     }
 
     using var trace = options.traceStartup != null ? new StartupTrace(options.traceStartup, mainEntered) : null;
+    AppInfo.current = AppInfo.Read(Assets.Path(Dralven.Framework.StorageNames.CONFIG_FOLDER, Dralven.Framework.StorageNames.Configs.APP));
     // The asset files the boot needs are read and parsed, and the first frame's atlas decoded, while the window opens.
     var reads = Task.Run(() => Game.GameBoot.ReadAhead(options.config, RaylibRenderer.DecodeAhead));
-    AppInfo.current = AppInfo.Read(Assets.Path(Dralven.Framework.StorageNames.CONFIG_FOLDER, Dralven.Framework.StorageNames.Configs.APP));
     using var platform = RaylibPlatform.Open(AppInfo.current.productName);
     trace?.Mark("window open");
     platform.SetIcon(Assets.Generated("icon", "icon_128.png"));
@@ -96,10 +96,11 @@ catch (GameFilesException e)
     return GameFilesUnusable(e.Message);
 }
 
+// Names only (constants): running the game's code here would start its registrations on this thread, before the window.
 static string? MissingGameFiles()
 {
     if (!Directory.Exists(Assets.root)) return $"assets folder {Assets.root} not found";
-    foreach (var file in (ReadOnlySpan<string>)[Assets.Generated(Game.CharacterAssets.FILE_NAME), Game.CatalogueFile.defaultPath])
+    foreach (var file in (ReadOnlySpan<string>)[Assets.Generated(Game.CharacterAssets.FILE_NAME), Assets.Generated(Game.CatalogueFile.FILE_NAME)])
         if (!File.Exists(file)) return $"{file} not found";
     return null;
 }

@@ -33,6 +33,10 @@ public static class GameBoot
     private static void Boot(string startScene, string? configOverride, BootReads? reads)
     {
         ForgetEarlierRun();
+        // The blocks the splash's first frame reads (sound settings, the ad switch) are read while the boot goes on.
+        DataSettings.ReadAhead();
+        DataMaster.ReadAhead();
+        DataPlayer.ReadAhead();
         AppInfo.current = ReadAppInfo();
         KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, StorageNames.SETTINGS_FILE));
         DralvenConfig.CONFIG = reads?.config.Take() ?? DralvenConfig.Read(Assets.root, configOverride);

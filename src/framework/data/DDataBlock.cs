@@ -29,8 +29,11 @@ public abstract class DDataBlock
         void Forget();
     }
 
-    /// <summary>The block being read or initialised right now: the stored values created meanwhile belong to it.</summary>
-    internal static IBlockSlot? loading { get; private set; }
+    /// <summary>The block being read or initialised right now on this thread: the stored values created meanwhile belong to it.</summary>
+    internal static IBlockSlot? loading => t_loading;
+
+    // Per thread: a block read ahead on a worker is deserialized while the main thread makes values of its own.
+    [ThreadStatic] private static IBlockSlot? t_loading;
 
     /// <summary>A block changed, or the outcome of a background save waits to be taken.</summary>
     public static bool hasChanges => s_changed.Count > 0 || s_writer.hasOutcomes;
@@ -50,10 +53,10 @@ public abstract class DDataBlock
 
     private protected static T Load<T>(IBlockSlot slot, Func<T> read)
     {
-        var outer = loading;
-        loading = slot;
+        var outer = t_loading;
+        t_loading = slot;
         try { return read(); }
-        finally { loading = outer; }
+        finally { t_loading = outer; }
     }
 
     internal static void MarkChanged(IBlockSlot slot)
@@ -146,6 +149,7 @@ public abstract class DDataBlock
 public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStoredFile, new()
 {
     private static T? s_instance;
+    private static ReadAhead<(T? stored, bool unreadable)>? s_readAhead;
     private static readonly Slot s_slot = new();
 
     public static T instance
@@ -154,9 +158,11 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
         {
             if (s_instance != null) return s_instance;
             WaitForSaves();
-            s_instance = Load(s_slot, static () =>
+            var early = s_readAhead;
+            s_readAhead = null;
+            s_instance = Load(s_slot, () =>
             {
-                var stored = DDataHelper.Load<T>(T.fileName, out var unreadable);
+                var (stored, unreadable) = early?.Take() ?? Read(recover: true);
                 var block = stored ?? new T();
                 block.Init();
                 if (unreadable) KeepFileAsItIs(s_slot);
@@ -166,6 +172,25 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
             });
             return s_instance;
         }
+    }
+
+    /// <summary>
+    /// Starts reading the block's file on a worker, for a start whose first frame needs the block: its first use
+    /// then takes what was read (once, with the log lines of the read) instead of reading. An interrupted save is
+    /// finished first, here, since only the thread that saves may touch the folder.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        if (s_instance != null || s_readAhead != null) return;
+        WaitForSaves();
+        if (!DDataHelper.TryRecover()) return;
+        s_readAhead = new(static () => Load(s_slot, static () => Read(recover: false)));
+    }
+
+    private static (T? stored, bool unreadable) Read(bool recover)
+    {
+        var stored = DDataHelper.Load<T>(T.fileName, recover, out var unreadable);
+        return (stored, unreadable);
     }
 
     /// <summary>
@@ -199,6 +224,7 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
     {
         WaitForSaves();
         s_instance = null;
+        s_readAhead = null;
         Unmark(s_slot);
         DDataHelper.Delete(T.fileName);
     }
@@ -213,6 +239,6 @@ public abstract class DDataBlock<T> : DDataBlock where T : DDataBlock<T>, IStore
             var bytes = DDataHelper.Serialize(block);
             return () => bytes;
         }
-        public void Forget() => s_instance = null;
+        public void Forget() => (s_instance, s_readAhead) = (null, null);
     }
 }

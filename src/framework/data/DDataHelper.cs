@@ -54,13 +54,16 @@ public static class DDataHelper
     /// The file is there but could not be read (permission, I/O error): its contents are unknown, not bad, so it
     /// must not be replaced. A damaged or foreign file is not unreadable: defaults replace it.
     /// </param>
-    internal static T? Load<T>(string fileName, out bool unreadable) where T : class
+    internal static T? Load<T>(string fileName, out bool unreadable) where T : class => Load<T>(fileName, recover: true, out unreadable);
+
+    /// <param name="recover">Finish a save cut short by a crash first; false when <see cref="TryRecover"/> did already.</param>
+    internal static T? Load<T>(string fileName, bool recover, out bool unreadable) where T : class
     {
         unreadable = false;
         try
         {
             // A save cut short by a crash is finished before anything is read.
-            if (Directory.Exists(folder)) BlockCommit.Recover(folder);
+            if (recover && Directory.Exists(folder)) BlockCommit.Recover(folder);
             var file = RegularFile.Read(PathOf(fileName), MAX_FILE_BYTES);
             unreadable = file.status == FileReadStatus.Unreadable;
             if (unreadable)
@@ -74,6 +77,20 @@ public static class DDataHelper
         {
             // A bad file is treated exactly like a missing one: defaults now, overwritten at the next save.
             return null;
+        }
+    }
+
+    /// <summary>Finishes a save cut short by a crash, as a read does first; false when that failed (the read then fails as it would).</summary>
+    internal static bool TryRecover()
+    {
+        try
+        {
+            if (Directory.Exists(folder)) BlockCommit.Recover(folder);
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
         }
     }
 

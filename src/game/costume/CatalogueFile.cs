@@ -37,7 +37,9 @@ public sealed record Catalogue(IReadOnlyList<CatalogueItem> costumes, IReadOnlyL
 /// </summary>
 public static partial class CatalogueFile
 {
-    public static string defaultPath => Assets.Generated("catalogue.json");
+    public const string FILE_NAME = "catalogue.json";
+
+    public static string defaultPath => Assets.Generated(FILE_NAME);
 
     private static ReadAhead<Catalogue>? s_reading;
 
