@@ -30,6 +30,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
     private readonly TextCodepoints _text = new();
     private readonly Stack<Rect> _clips = new();
     private Rect[]? _windowClips;
+    private bool _targetLacksTexture;
     private readonly Shader? _greyscaleShader;
     private Material? _material;
 
@@ -129,6 +130,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         if (_windowClips != null) throw new InvalidOperationException("Already drawing into a render target");
         // The window's clips mean nothing in the target: set them aside until the target is done.
         _windowClips = _clips.ToArray();
+        _targetLacksTexture = false;
         _clips.Clear();
         RaylibApi.EndScissorMode();
         UseMaterial(null);
@@ -140,9 +142,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         RaylibApi.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    public void EndTarget()
+    public bool EndTarget()
     {
-        if (_windowClips is not { } windowClips) return;
+        if (_windowClips is not { } windowClips) return true;
         _clips.Clear();
         RaylibApi.EndScissorMode();
         UseMaterial(null);
@@ -151,6 +153,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         for (var i = windowClips.Length - 1; i >= 0; i--) _clips.Push(windowClips[i]);
         _windowClips = null;
         if (_clips.TryPeek(out var clip)) Scissor(clip);
+        return !_targetLacksTexture;
     }
 
     public byte[] ReadPng(Texture target)
@@ -161,7 +164,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         try
         {
             RaylibApi.ImageFlipVertical(ref image); // its rows are stored bottom first
-            return ScreenCapture.EncodePng(image);
+            RaylibApi.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return PngEncoder.Encode(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, alpha: true);
         }
         finally { RaylibApi.UnloadImage(image); }
     }
@@ -179,7 +183,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         else
         {
             if (texture.handle is not GpuTexture gpu) return;
-            if (gpu.path is null ? !gpu.isLoaded : !_files.Draw(gpu)) return;
+            if (gpu.path is null ? !gpu.isLoaded : !_files.Draw(gpu))
+            {
+                if (_windowClips != null) _targetLacksTexture = true;
+                return;
+            }
             id = gpu.texture.Id;
             u0 = source.xMin / gpu.texture.Width;
             u1 = source.xMax / gpu.texture.Width;

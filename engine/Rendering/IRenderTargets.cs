@@ -14,7 +14,12 @@ public interface IRenderTargets
     /// corner and no clip, until <see cref="EndTarget"/>. Call while drawing a frame.
     /// </summary>
     void BeginTarget(Texture target);
-    void EndTarget();
+
+    /// <summary>
+    /// Sends drawing back to the window. False when something drawn into the target was not ready to draw (a
+    /// texture whose file is still being read): the picture lacks it, and is best drawn again a little later.
+    /// </summary>
+    bool EndTarget();
 
     /// <summary>What was drawn into <paramref name="target"/>, as PNG bytes (top row first, with its alpha).</summary>
     byte[] ReadPng(Texture target);

@@ -49,7 +49,11 @@ public sealed class NullRenderer : IRenderer, IRenderTargets
         targetDraws++;
     }
 
-    public void EndTarget() => _drawingInto = null;
+    public bool EndTarget()
+    {
+        _drawingInto = null;
+        return true;
+    }
 
     public byte[] ReadPng(Texture target)
     {

@@ -27,25 +27,27 @@ internal static class CanvasDrawer
 
     /// <summary>
     /// Draws <paramref name="node"/> and its active children (whether or not the node itself is active) into
-    /// <paramref name="target"/>, the node's rectangle filling the target.
+    /// <paramref name="target"/>, the node's rectangle filling the target. False when a texture was not ready to draw.
     /// </summary>
-    public static void DrawInto(IRenderTargets targets, IRenderer renderer, Texture target, RectTransform node)
+    public static bool DrawInto(IRenderTargets targets, IRenderer renderer, Texture target, RectTransform node)
     {
         var rect = node.rect;
-        if (rect.width <= 0 || rect.height <= 0) return;
+        if (rect.width <= 0 || rect.height <= 0) return true;
         var nodeToTarget = Matrix3x2.CreateTranslation(-rect.xMin, -rect.yMax)
             * Matrix3x2.CreateScale(target.width / rect.width, -target.height / rect.height);
         var canvasToTarget = node.worldToLocal * nodeToTarget;
         var parentToTarget = node.parent is { } parent ? parent.localToWorld * canvasToTarget : canvasToTarget;
         targets.BeginTarget(target);
+        var complete = false;
         try
         {
             DrawNode(renderer, node.gameObject, parentToTarget, canvasToTarget, 1f, new Rect(0, 0, target.width, target.height));
         }
         finally
         {
-            targets.EndTarget();
+            complete = targets.EndTarget();
         }
+        return complete;
     }
 
     private static void DrawNode(IRenderer renderer, SceneObject obj, Matrix3x2 parentToScreen, Matrix3x2 canvasToScreen, float alpha, Rect clip)

@@ -5,8 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Shows a picture of another piece of the interface (<see cref="source"/>): drawn into an offscreen texture at its
-/// first draw after <see cref="Capture"/>, then shown as one quad, however much the source holds. The textures
-/// belong to whoever hands them in.
+/// first draw after <see cref="Capture"/> (and again at the next ones while a texture of the source was still being
+/// read), then shown as one quad, however much the source holds. The textures belong to whoever hands them in.
 /// </summary>
 public sealed class SnapshotImage : Graphic
 {
@@ -35,8 +35,8 @@ public sealed class SnapshotImage : Graphic
         if (texture is not { } picture) return;
         if (isCapturing && source != null && context.renderer is IRenderTargets targets)
         {
-            CanvasDrawer.DrawInto(targets, context.renderer, picture, source);
-            isCapturing = false;
+            // A picture drawn before the source's textures were read would lack them for good.
+            if (CanvasDrawer.DrawInto(targets, context.renderer, picture, source)) isCapturing = false;
         }
         var whole = new Rect(0, 0, picture.width, picture.height);
         context.renderer.DrawQuad(picture, whole, Quad.FromRect(rectTransform.rect, context.toScreen), DrawColor(context));

@@ -41,17 +41,45 @@ public class NodePictureTests
         Assert.Throws<InvalidOperationException>(() => NodePicture.Png(frame.rectTransform, 10, 10));
     }
 
+    [Fact]
+    public void A_snapshot_is_drawn_again_at_each_draw_until_its_textures_were_all_read()
+    {
+        using var ui = new UIFixture();
+        var targets = new TargetRecorder { unreadDraws = 2 };
+        Renderer.current = targets;
+        var source = ui.ImageBox("Look", null, -200, 0, 200, 300);
+        var snapshot = ui.ImageBox("Picture", null, 200, 0, 200, 300).gameObject.AddComponent<SnapshotImage>();
+        snapshot.source = source.rectTransform;
+        snapshot.Capture(targets.CreateTarget("picture", 100, 150));
+
+        var drawnInto = new List<int>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            targets.drawnIntoTarget.Clear();
+            Canvas.DrawAll(targets);
+            drawnInto.Add(targets.drawnIntoTarget.Count);
+        }
+
+        // Twice a texture was still being read; the third picture is whole and kept.
+        Assert.Equal([1, 1, 1, 0, 0], drawnInto);
+        Assert.False(snapshot.isCapturing);
+    }
+
     private static Rect Rounded(Quad quad)
     {
         var b = quad.bounds;
         return new Rect(MathF.Round(b.x), MathF.Round(b.y), MathF.Round(b.width), MathF.Round(b.height));
     }
 
-    /// <summary>The headless renderer, keeping where each quad drawn into a target landed.</summary>
+    /// <summary>
+    /// The headless renderer, keeping where each quad drawn into a target landed; the first
+    /// <see cref="unreadDraws"/> targets drawn lack a texture still being read.
+    /// </summary>
     private sealed class TargetRecorder : IRenderer, IRenderTargets
     {
         private readonly NullRenderer _inner = new();
         private bool _intoTarget;
+        public int unreadDraws;
 
         public List<Quad> drawnIntoTarget { get; } = new();
         public int liveTargets => _inner.liveTargets;
@@ -66,10 +94,11 @@ public class NodePictureTests
             _intoTarget = true;
         }
 
-        public void EndTarget()
+        public bool EndTarget()
         {
-            _inner.EndTarget();
             _intoTarget = false;
+            _inner.EndTarget();
+            return unreadDraws-- <= 0;
         }
 
         public byte[] ReadPng(Texture target) => _inner.ReadPng(target);

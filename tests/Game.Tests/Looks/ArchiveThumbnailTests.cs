@@ -63,6 +63,22 @@ public sealed class ArchiveThumbnailTests : IDisposable
     }
 
     [Fact]
+    public void A_row_made_for_a_look_added_while_the_list_is_open_is_pictured_wearing_it()
+    {
+        _game.host.Advance(1);
+        var firstPicture = _game.host.renderer.targetQuadCount;
+        var mirrored = DataArchive.Get(0)!;
+
+        // A new row, as a pasted code or a dropped photograph adds one: the same items, mirrored.
+        DataArchive.Set(new ArchiveData { costumes = [.. mirrored.costumes], colors = new Dictionary<string, int>(mirrored.colors), isFlip = !mirrored.isFlip }, 1);
+        _game.archive.Construct();
+        _game.host.Advance(1);
+
+        Assert.True(Row(ROW_1).isPicture);
+        Assert.Equal(firstPicture, _game.host.renderer.targetQuadCount - firstPicture);
+    }
+
+    [Fact]
     public void Deleting_a_look_moves_the_next_looks_picture_up_without_drawing_it_again()
     {
         DataArchive.Set(new ArchiveData { name = "second", isFlip = true }, 1);
