@@ -164,7 +164,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IRenderTargets, IDisposab
         try
         {
             RaylibApi.ImageFlipVertical(ref image); // its rows are stored bottom first
-            return ScreenCapture.EncodePng(image);
+            RaylibApi.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return PngEncoder.Encode(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, alpha: true);
         }
         finally { RaylibApi.UnloadImage(image); }
     }

@@ -363,6 +363,7 @@ public static class CostumeChoiceScreen
         btnGem._txtCount = price;
         var cancel = UiKit.Button(panel, "btnCancel", Place.Bottom(0, 30, 420, 120), ButtonStyle.Grey, "No, thanks");
         HomeScreen.Localize(cancel, "costume_choice_unlock_cancel", "No, thanks");
+        cancel.gameObject.AddComponent<BackKeyButton>();
         unlock._objRoot = panel;
         unlock._btnAdReward = btnAd;
         unlock._btnGem = btnGem;

@@ -34,7 +34,7 @@ public static class HomeScreen
         group.eventHide.AddListener(static () => FramePacing.restAllowed = false);
 
         UiKit.Icon(root, "imgHalo", UiSprites.HALO, Place.Bottom(0, FEET_Y - 40, 1000, 1000), Palette.white.WithAlpha(0.8f));
-        UiKit.Icon(root, "imgShadow", UiSprites.HALO, Place.Bottom(0, FEET_Y - 60, 420, 90), Palette.lavenderDeep.WithAlpha(0.35f));
+        UiKit.FloorShadow(root, FEET_Y);
         var characterObject = CharacterTemplate.Build(root, "character", withBackground: false);
         characterObject.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, FEET_Y), Vector2.Zero);
         characterObject.transform.localScale = new Vector3(CHARACTER_SCALE, CHARACTER_SCALE, 1);

@@ -94,7 +94,8 @@ public static class PhotographScreen
         var row = UiKit.Node(panel, "strength", Place.Top(0, -230, 1000, 80));
         UiKit.Icon(row, "imgLow", UiSprites.SPARKLE, Place.At(0, 0.5f, 40, 0, 50, 50), Palette.lavender.WithAlpha(0.5f));
         UiKit.Icon(row, "imgHigh", UiSprites.SPARKLE, Place.At(1, 0.5f, -40, 0, 70, 70), Palette.lavenderDeep);
-        var track = UiKit.Image(row, "sldAlpha", UiSprites.SLIDER_TRACK, Place.Center(0, 0, 780, 36), Palette.lavenderPale);
+        // Short enough that the handle at either end stays clear of the icons.
+        var track = UiKit.Image(row, "sldAlpha", UiSprites.SLIDER_TRACK, Place.Center(0, 0, 720, 36), Palette.lavenderPale);
         var slider = track.gameObject.AddComponent<Slider>();
         var fillArea = UiKit.Fill(track.gameObject, "fillArea");
         var fill = UiKit.FillImage(fillArea, "fill", "ui/slider_fill", Palette.lavender);

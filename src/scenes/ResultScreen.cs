@@ -41,7 +41,7 @@ public static class ResultScreen
         var rays = UiKit.Icon(root, "imgRays", SPRITE_RAYS, Place.Bottom(0, FEET_Y - 200, 1500, 1500), Palette.white.WithAlpha(0.7f));
         rays.gameObject.AddComponent<UISpin>();
         UiKit.Icon(root, "imgHalo", UiSprites.HALO, Place.Bottom(0, FEET_Y - 60, 1000, 1000), Palette.white.WithAlpha(0.85f));
-        UiKit.Icon(root, "imgShadow", UiSprites.HALO, Place.Bottom(0, FEET_Y - 50, 420, 90), Palette.lavenderDeep.WithAlpha(0.35f));
+        UiKit.FloorShadow(root, FEET_Y);
 
         var characterObject = CharacterTemplate.Build(root, "character", withBackground: false);
         characterObject.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, FEET_Y), Vector2.Zero);

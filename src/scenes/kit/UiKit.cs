@@ -60,6 +60,19 @@ public static class UiKit
         if (sprite != null && image.sprite == null) image.color = color ?? Palette.lavenderPale;
     }
 
+    /// <summary>
+    /// A soft flat shadow centred on a standing character's feet (its pivot's height above the parent's bottom),
+    /// stretched wide so that it reads as ground under the shoes.
+    /// </summary>
+    public static Image FloorShadow(SceneObject parent, float feetY)
+    {
+        var shadow = Image(parent, "imgShadow", UiSprites.HALO, Place.Bottom(0, feetY - SHADOW_HEIGHT / 2, 420, SHADOW_HEIGHT), Palette.lavenderDeep.WithAlpha(0.35f));
+        shadow.raycastTarget = false;
+        return shadow;
+    }
+
+    private const float SHADOW_HEIGHT = 90;
+
     /// <summary>An icon that keeps its proportions inside the box and lets clicks through.</summary>
     public static Image Icon(SceneObject parent, string name, string sprite, Place place, Color? color = null)
     {

@@ -71,4 +71,24 @@ public sealed class BackKeyButtonTests : IDisposable
         Assert.Equal(1, popup.closes);
         Assert.Equal(0, _clicks);
     }
+
+    [Fact]
+    public void Of_two_back_buttons_a_tap_could_reach_the_one_shown_last_answers()
+    {
+        var panel = _ui.ImageBox("cancel", null, 0, -400, 300, 120).gameObject;
+        panel.SetActive(false);
+        var cancel = panel.AddComponent<Button>();
+        panel.AddComponent<BackKeyButton>();
+        var cancels = 0;
+        cancel.onClick.AddListener(() => cancels++);
+        panel.SetActive(true);
+        _ui.Frame();
+
+        _ui.Key(Key.Escape);
+        panel.SetActive(false);
+        _ui.Key(Key.Escape);
+
+        Assert.Equal(1, cancels);
+        Assert.Equal(1, _clicks);
+    }
 }
