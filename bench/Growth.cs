@@ -9,7 +9,8 @@ namespace Bench;
 /// <summary>
 /// "--growth N": the game headless over the catalogue repeated N times (<see cref="ContentFixture"/>): scene objects
 /// at home and in dress-up, and the tab change (event and one frame), first and warm; then the archive opened with
-/// <c>looks</c> saved looks (frames while it opens, and saving one look). Run it with 1 and with 10 and compare.
+/// <c>looks</c> saved looks (frames while it opens, and saving one look: the frame's part and the save thread's part).
+/// Run it with 1 and with 10 and compare.
 /// </summary>
 public static class Growth
 {
@@ -59,10 +60,10 @@ public static class Growth
     }
 
     /// <summary>
-    /// One look renamed, then saved as the game saves it: at a frame's end the changed block is packed on the main
-    /// thread (<see cref="DDataBlock.SaveChangedInBackground"/>, what the save scheduler calls: the frame's cost), then
-    /// the save thread writes it (timed until it is on disk: the worker's cost). A quarter of a second of frames runs
-    /// before each save, so that the main thread is as warm as in play.
+    /// One look renamed, then saved as the game saves it, the two halves timed apart: the frame's part, at the end
+    /// of the frame (<see cref="DDataBlock.SaveChangedInBackground"/>, what the save scheduler calls), and the save
+    /// thread's part, from there until the block is on disk (serialized, written, flushed, renamed). A quarter of a
+    /// second of frames runs before each save, so that the main thread is as warm as in play.
     /// </summary>
     private static void SaveOneLook(GameSession session, int looks)
     {
@@ -81,8 +82,8 @@ public static class Growth
             DDataBlock.WaitForSaves();
             writes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
-        Console.WriteLine($"one look saved, {looks} looks: the frame packs it in median {Median(packs):F3} ms, p95 {P95(packs):F3}, max {packs.Max():F3}; "
-            + $"the save thread writes it in median {Median(writes):F2} ms, p95 {P95(writes):F2}, max {writes.Max():F2}");
+        Console.WriteLine($"one look saved, {looks} looks: the frame's part median {Median(packs):F3} ms, p95 {P95(packs):F3}, max {packs.Max():F3}; "
+            + $"the save thread's part median {Median(writes):F2} ms, p95 {P95(writes):F2}, max {writes.Max():F2}");
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);

@@ -31,8 +31,8 @@ public static class StartupBench
         var kinds = apps.SelectMany((_, k) => new[] { "first start", "returning player" }.Select(kind => apps.Length > 1 ? $"build {k + 1} {kind}" : kind)).ToArray();
         var firstFrames = kinds.ToDictionary(k => k, _ => new List<double>());
         var overBare = kinds.ToDictionary(k => k, _ => new List<double>());
-        var homes = new List<double>();
-        var longest = new List<double>();
+        var homes = kinds.ToDictionary(k => k, _ => new List<double>());
+        var longest = kinds.ToDictionary(k => k, _ => new List<double>());
         var megabytes = kinds.ToDictionary(k => k, _ => new List<double>());
         var bareMegabytes = new List<double>();
         var objects = new List<double>();
@@ -44,7 +44,7 @@ public static class StartupBench
                 var floor = bareMilestones["splash first frame drawn"];
                 bare.Add(floor);
                 bareMegabytes.Add(bareMilestones["working set MB"]);
-                Console.WriteLine($"run {run,2} bare window: first frame {floor:F3} || {bareMilestones["working set MB"]:F0} || {bareLag:F0}");
+                Console.WriteLine($"run {run,2} bare window: first frame {floor:F3} || {bareMilestones["working set MB"]:F0} || {bareLag:F0} || load {LoadAverage()}");
                 for (var k = 0; k < kinds.Length; k++)
                 {
                     // Each build plays a first start and then a returning player on a data folder of its own.
@@ -56,8 +56,8 @@ public static class StartupBench
                     overBare[kind].Add(m["splash first frame drawn"] - floor);
                     // On a very busy machine the script's wait can end before home shows: the start-up figures still count.
                     if (!m.ContainsKey("home shown")) continue;
-                    homes.Add(m["home shown"] - m["splash ended"]);
-                    longest.Add(m["longest frame"]);
+                    homes[kind].Add(m["home shown"] - m["splash ended"]);
+                    longest[kind].Add(m["longest frame"]);
                     megabytes[kind].Add(m["home working set MB"]);
                     objects.Add(m["home scene objects"]);
                 }
@@ -71,13 +71,21 @@ public static class StartupBench
             Report($"{kind}: process start to splash first frame", firstFrames[kind]);
             Report($"{kind}: the same minus the bare window of its round", overBare[kind], OVER_BARE_BUDGET);
         }
-        Report("splash end to home shown", homes);
-        Report("longest frame from the splash's first to home shown", longest, LONGEST_FRAME_BUDGET, useMax: true);
+        // Each build and kind of start on its own: builds compared in one run must not be pooled.
+        foreach (var kind in kinds.Where(k => homes[k].Count > 0))
+        {
+            Report($"{kind}: splash end to home shown", homes[kind]);
+            Report($"{kind}: longest frame from the splash's first to home shown", longest[kind], LONGEST_FRAME_BUDGET, useMax: true);
+        }
         Console.WriteLine($"bare window: working set (MB) median {Stats.Of(bareMegabytes).median:F0}, max {bareMegabytes.Max():F0}");
         foreach (var (kind, list) in megabytes.Where(e => e.Value.Count > 0))
             Console.WriteLine($"{kind}: working set at home (MB) median {Stats.Of(list).median:F0}, min {list.Min():F0}, max {list.Max():F0}");
         Console.WriteLine($"scene objects at home: {objects.Max():F0}");
     }
+
+    /// <summary>The machine's 1-minute load average, printed beside every round (the figures move with it).</summary>
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 
     private static void Report(string what, List<double> seconds, double budget = double.NaN, bool useMax = false)
     {

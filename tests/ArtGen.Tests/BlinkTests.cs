@@ -13,10 +13,12 @@ public sealed class BlinkTests(GeneratedArtFixture art)
 
     SkeletonData Data() => SkeletonData.Load(Path.Combine(art.Folder, "skeleton.json"));
 
-    static Skeleton Dressed(SkeletonData data, string eye)
+    const string PlainEyes = "round_violet";
+
+    static Skeleton Dressed(SkeletonData data, IEnumerable<string> skins)
     {
         var look = new Skin("look");
-        foreach (var name in new[] { "base/body", $"eye_l/{eye}", $"eye_r/{eye}" }) look.AddSkin(data.FindSkin(name)!);
+        foreach (var name in new[] { "base/body", $"eye_l/{PlainEyes}", $"eye_r/{PlainEyes}" }.Concat(skins)) look.AddSkin(data.FindSkin(name)!);
         var skeleton = new Skeleton(data);
         skeleton.SetSkin(look);
         skeleton.SetToSetupPose();
@@ -28,15 +30,24 @@ public sealed class BlinkTests(GeneratedArtFixture art)
 
     static string? Sprite(Skeleton skeleton, string slot) => (skeleton.FindSlot(slot)!.attachment as RegionAttachment)?.sprite;
 
+    /// <summary>Every pair of eyes and of eye decorations, each pair as its two skins.</summary>
+    static IEnumerable<string[]> Pairs(SkeletonData data) => data.skins
+        .Where(s => s.count > 0 && (s.name.StartsWith("eye_l/", StringComparison.Ordinal) || s.name.StartsWith("eye_decor_l/", StringComparison.Ordinal)))
+        .Select(s => new[] { s.name, s.name.Replace("_l/", "_r/", StringComparison.Ordinal) });
+
     [Fact]
-    public void Through_every_animation_each_eye_shows_its_own_open_or_closed_eye_and_nothing_else_is_added()
+    public void Through_every_animation_each_eye_item_shows_its_own_open_or_closed_art_and_nothing_else_is_added()
     {
         var data = Data();
-        foreach (var eye in CatalogueBuilder.Eyes.Select(e => e.Id))
+        var pairs = Pairs(data).ToList();
+        Assert.Equal(CatalogueBuilder.Eyes.Length + Enum.GetValues<Face.DecorKind>().Length, pairs.Count);
+        foreach (var pair in pairs)
         {
-            var skeleton = Dressed(data, eye);
+            var skeleton = Dressed(data, pair);
+            var slots = pair.ToDictionary(skin => skin, skin => data.slots[data.FindSkin(skin)!.attachments.First().slotIndex].name);
+            var open = slots.ToDictionary(e => e.Key, e => Sprite(skeleton, e.Value)!);
+            var worn = pair.Concat([$"eye_l/{PlainEyes}", $"eye_r/{PlainEyes}"]).Select(skin => $"char/{skin}/").ToList();
             var atRest = Drawn(skeleton);
-            var open = Eyes.ToDictionary(e => e, e => Sprite(skeleton, e)!);
             var closedSeen = new HashSet<string>();
             foreach (var animation in data.animations)
             {
@@ -46,20 +57,19 @@ public sealed class BlinkTests(GeneratedArtFixture art)
                 {
                     state.Update(Step);
                     state.Apply(skeleton);
-                    var drawn = Drawn(skeleton);
-                    foreach (var slot in Eyes)
+                    foreach (var (skin, slot) in slots)
                     {
                         var shown = Sprite(skeleton, slot);
-                        Assert.True(shown is not null && shown.StartsWith($"char/{slot}/{eye}/", StringComparison.Ordinal),
-                            $"{eye}, {animation.name} at {t:0.00} s: {slot} shows '{shown}'");
-                        if (shown != open[slot]) closedSeen.Add($"{animation.name}/{slot}");
+                        Assert.True(shown is not null && shown.StartsWith($"char/{skin}/", StringComparison.Ordinal),
+                            $"{skin}, {animation.name} at {t:0.00} s: {slot} shows '{shown}'");
+                        if (shown != open[skin]) closedSeen.Add($"{animation.name}/{slot}");
                     }
                     // A lid or patch drawn over a still open eye would be art the look does not wear at rest.
-                    var added = drawn.Except(atRest).Where(s => !Eyes.Any(e => s.StartsWith($"char/{e}/{eye}/", StringComparison.Ordinal)));
-                    Assert.True(!added.Any(), $"{eye}, {animation.name} at {t:0.00} s draws {string.Join(", ", added)}");
+                    var added = Drawn(skeleton).Except(atRest).Where(s => !worn.Any(w => s.StartsWith(w, StringComparison.Ordinal)));
+                    Assert.True(!added.Any(), $"{pair[0]}, {animation.name} at {t:0.00} s draws {string.Join(", ", added)}");
                 }
             }
-            Assert.Equal(["idle/eye_l", "idle/eye_r"], closedSeen.Order());
+            Assert.Equal(slots.Values.Select(slot => $"idle/{slot}").Order(), closedSeen.Order());
         }
     }
 
@@ -67,7 +77,7 @@ public sealed class BlinkTests(GeneratedArtFixture art)
     public void An_animation_that_cuts_a_blink_short_opens_the_eyes()
     {
         var data = Data();
-        var skeleton = Dressed(data, "round_violet");
+        var skeleton = Dressed(data, []);
         var open = Eyes.Select(e => Sprite(skeleton, e)).ToList();
         var idle = data.FindAnimation("idle")!;
         foreach (var next in data.animations.Where(a => a != idle))

@@ -91,7 +91,7 @@ public sealed class CatalogueBuilder
         foreach (var br in Brows) Pair("eyebrow", EyebrowL, EyebrowR, br.Id, s => [Face.Brow(br, s)]);
         NonePair("eye_decor", EyeDecorL, EyeDecorR);
         foreach (var d in Enum.GetValues<Face.DecorKind>())
-            Pair("eye_decor", EyeDecorL, EyeDecorR, Snake(d.ToString()), s => [Face.Decor(d, s)]);
+            Pair("eye_decor", EyeDecorL, EyeDecorR, Snake(d.ToString()), s => Face.Decor(d, s));
 
         NonePair("hair", HairL, HairR);
         NonePair("hair_ext", HairExtensionL, HairExtensionR);

@@ -24,8 +24,11 @@ public static class Face
         yield return new Part(slot, area, c => DrawClosedEye(c, st, s)) { Attachment = Closed(slot) };
     }
 
-    /// <summary>The attachment name of an eye slot's closed eye.</summary>
-    public static string Closed(string eyeSlot) => eyeSlot + "_closed";
+    /// <summary>The slots whose items draw a closed version for the blink.</summary>
+    public static readonly string[] BlinkSlots = ["eye_l", "eye_r", "eye_decor_l", "eye_decor_r"];
+
+    /// <summary>The attachment name of a blink slot's closed art.</summary>
+    public static string Closed(string slot) => slot + "_closed";
 
     /// <summary>Top and bottom of the opening, its half-width and how far its outer corner lifts.</summary>
     static (float Top, float Bottom, float Rx, float OuterLift) Opening(EyeShape shape) => shape switch
@@ -267,7 +270,48 @@ public static class Face
 
     public enum DecorKind { Lashes, StarSticker, HeartSticker, Tear, Mole, ShadowPink, ShadowViolet, Glitter, Liner, Moon }
 
-    public static Part Decor(DecorKind kind, int s) => new(s < 0 ? "eye_decor_l" : "eye_decor_r", Box.Around(s * EyeX, EyeY, 80, 75), c =>
+    /// <summary>The decoration, and the same decoration on the closed eye of a blink.</summary>
+    public static IEnumerable<Part> Decor(DecorKind kind, int s)
+    {
+        string slot = s < 0 ? "eye_decor_l" : "eye_decor_r";
+        var area = Box.Around(s * EyeX, EyeY, 80, 75);
+        yield return new Part(slot, area, c => DrawDecor(c, kind, s));
+        yield return new Part(slot, area, c => DrawClosedDecor(c, kind, s)) { Attachment = Closed(slot) };
+    }
+
+    /// <summary>Lashes and liner sit on the open lid, so on the closed eye they follow the lowered lid; the rest stays where it is.</summary>
+    static void DrawClosedDecor(SKCanvas c, DecorKind kind, int s)
+    {
+        float x = s * EyeX, y = EyeY;
+        var lash = Col.Hex("3F2F4F");
+        switch (kind)
+        {
+            case DecorKind.Lashes:
+                for (int i = 0; i < 3; i++)
+                {
+                    var root = ClosedLid(s, 0.62f + i * 0.14f);
+                    Ink.Flat(c, Taper(root, P(root.X + s * 6, root.Y - 6), P(root.X + s * 8, root.Y - 14), 4, 0.5f), lash);
+                }
+                break;
+            case DecorKind.Liner:
+                Ink.Flat(c, Taper(ClosedLid(s, 0.85f), P(x + s * 54, y + 10), P(x + s * 66, y + 24), 6, 1), lash);
+                break;
+            default:
+                DrawDecor(c, kind, s);
+                break;
+        }
+    }
+
+    /// <summary>A point along the lowered lid of a round eye, from its inner (0) to its outer (1) corner.</summary>
+    static SKPoint ClosedLid(int s, float t)
+    {
+        var (_, _, rx, lift) = Opening(EyeShape.Round);
+        float x = s * EyeX, y = EyeY, u = 1 - t;
+        var (a, ctrl, b) = (P(x - s * (rx + 2), y + 4), P(x, y - 30), P(x + s * (rx + 4), y + 6 + lift * 0.5f));
+        return P(u * u * a.X + 2 * u * t * ctrl.X + t * t * b.X, u * u * a.Y + 2 * u * t * ctrl.Y + t * t * b.Y);
+    }
+
+    static void DrawDecor(SKCanvas c, DecorKind kind, int s)
     {
         float x = s * EyeX, y = EyeY;
         switch (kind)
@@ -303,5 +347,5 @@ public static class Face
                 Ink.Shape(c, moon, Col.Hex("FFE08A"), null, 2.5f);
                 break;
         }
-    });
+    }
 }

@@ -84,8 +84,8 @@ public static class Animations
             .Rotate("hair_top", 0, 0, 0.6f, 5, 1.8f, -5, d, 0)
             .Rotate("wing_l", 0, 0, h, -6, d, 0)
             .Rotate("wing_r", 0, 0, h, 6, d, 0);
-        // The blink swaps each eye for its own closed art, so nothing of the open eye is left under the lid.
-        foreach (var eye in new[] { "eye_l", "eye_r" }) a.Attach(eye, 1.9f, Face.Closed(eye)).Attach(eye, 2.05f, eye);
+        // The blink swaps the eyes and what sits on them for their own closed art, so nothing of the open eye is left.
+        foreach (var slot in Face.BlinkSlots) a.Attach(slot, 1.9f, Face.Closed(slot)).Attach(slot, 2.05f, slot);
         return a;
     }
 
