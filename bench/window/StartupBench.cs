@@ -44,7 +44,7 @@ public static class StartupBench
                 var floor = bareMilestones["splash first frame drawn"];
                 bare.Add(floor);
                 bareMegabytes.Add(bareMilestones["working set MB"]);
-                Console.WriteLine($"run {run,2} bare window: first frame {floor:F3} || {bareMilestones["working set MB"]:F0} || {bareLag:F0}");
+                Console.WriteLine($"run {run,2} bare window: first frame {floor:F3} || {bareMilestones["working set MB"]:F0} || {bareLag:F0} || load {LoadAverage()}");
                 for (var k = 0; k < kinds.Length; k++)
                 {
                     // Each build plays a first start and then a returning player on a data folder of its own.
@@ -82,6 +82,10 @@ public static class StartupBench
             Console.WriteLine($"{kind}: working set at home (MB) median {Stats.Of(list).median:F0}, min {list.Min():F0}, max {list.Max():F0}");
         Console.WriteLine($"scene objects at home: {objects.Max():F0}");
     }
+
+    /// <summary>The machine's 1-minute load average, printed beside every round (the figures move with it).</summary>
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 
     private static void Report(string what, List<double> seconds, double budget = double.NaN, bool useMax = false)
     {
