@@ -11,8 +11,9 @@ namespace Engine.Rendering;
 public sealed class NullRenderer : IRenderer, IRenderTargets
 {
     private readonly HashSet<Texture> _targets = new();
-    private readonly HashSet<Texture> _drawn = new();
-    private readonly HashSet<Texture> _prefetched = new();
+    // Made on first use: a renderer made for one frame allocates nothing more.
+    private HashSet<Texture>? _drawn;
+    private HashSet<Texture>? _prefetched;
     private Texture? _drawingInto;
 
     public int width { get; set; } = 540;
@@ -27,11 +28,11 @@ public sealed class NullRenderer : IRenderer, IRenderTargets
     /// <summary>Quads drawn into targets (not counted in <see cref="quadCount"/>).</summary>
     public int targetQuadCount { get; private set; }
     /// <summary>Textures drawn on screen since the frame's clear.</summary>
-    public IReadOnlyCollection<Texture> texturesDrawn => _drawn;
+    public IReadOnlyCollection<Texture> texturesDrawn => _drawn ?? [];
     /// <summary>Every texture asked for ahead of its draw (<see cref="IRenderer.Prefetch"/>).</summary>
-    public IReadOnlyCollection<Texture> texturesPrefetched => _prefetched;
+    public IReadOnlyCollection<Texture> texturesPrefetched => _prefetched ?? [];
 
-    public void Prefetch(Texture texture) => _prefetched.Add(texture);
+    public void Prefetch(Texture texture) => (_prefetched ??= new()).Add(texture);
 
     public Texture LoadTexture(string path)
     {
@@ -73,7 +74,7 @@ public sealed class NullRenderer : IRenderer, IRenderTargets
     {
         quadCount = 0;
         textCount = 0;
-        _drawn.Clear();
+        _drawn?.Clear();
     }
 
     public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null)
@@ -82,7 +83,7 @@ public sealed class NullRenderer : IRenderer, IRenderTargets
         else
         {
             quadCount++;
-            if (texture is not null) _drawn.Add(texture);
+            if (texture is not null) (_drawn ??= new()).Add(texture);
         }
     }
     public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => textCount++;
