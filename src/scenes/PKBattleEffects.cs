@@ -26,7 +26,8 @@ public static class PKBattleEffects
         UiKit.Icon(obj, "imgHead", UiSprites.SPARK, Place.Center(0, 0, 80 * scale, 80 * scale), Color.white);
         var trail = obj.AddComponent<PKBattleTrail>();
         trail._startPrefab = Burst("trailStart", UiSprites.HALO, color.WithAlpha(0.8f), 120 * scale);
-        trail._endPrefab = Burst("trailEnd", UiSprites.SPARKLE, color, 200 * scale);
+        // It flashes behind the score number it lands on: pale and little wider than the number, so the number reads through.
+        trail._endPrefab = Burst("trailEnd", UiSprites.SPARKLE, color.WithAlpha(0.45f), 120 * scale);
         return obj;
     });
 

@@ -7,9 +7,9 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// The photo studio: the look in a tall frame (the picture is this frame), the back, mirror and save buttons
-/// floating over it (hidden while a picture is taken), and below it the filter swatches, the strength slider and
-/// the big camera button.
+/// The photo studio: the look in a tall frame (the picture is this frame) with the back and mirror buttons floating
+/// over it (hidden while a picture is taken), and below it the filter swatches, the strength slider, and the big
+/// camera button with the save button beside it.
 /// </summary>
 public static class PhotographScreen
 {
@@ -19,6 +19,9 @@ public static class PhotographScreen
     private const float CHARACTER_HEIGHT = 940;
     private const float FEET_Y = 110;
     private const float SWATCH = 130;
+    // The camera button's top lies this far below the panel's top; the save button beside it shares its row.
+    private const float BUTTON_ROW_TOP = 350;
+    private const float BUTTON_HEIGHT = 170;
 
     public static void Build(GameSceneContext context) => Create(context.canvas);
 
@@ -36,14 +39,15 @@ public static class PhotographScreen
         var btnExit = UiKit.IconButton(root, "btnExit", UiSprites.BACK, Place.At(0, 1, 110, -110, 150, 150));
         btnExit.gameObject.AddComponent<BackKeyButton>();
         var btnFlip = UiKit.IconButton(root, "btnFlip", "ui/flip", Place.At(1, 1, -110, -290, 150, 150));
-        var btnSave = UiKit.Button(root, "btnSave", Place.At(1, 1, -190, -110, 300, 140), ButtonStyle.Green, "Save", "ui/save", 52);
-        HomeScreen.Localize(btnSave, "photograph_save", "Save");
 
         var panel = UiKit.Card(root, "panel", Place.Bottom(0, -40, 1080, PANEL_HEIGHT + 40));
         var scroll = FilterList(panel.gameObject);
         var slider = AlphaSlider(panel.gameObject);
-        var btnCapture = UiKit.Button(panel.gameObject, "btnCapture", Place.Top(0, -350, 480, 170), ButtonStyle.Pink, "Take photo", UiSprites.CAMERA, 54);
+        var btnCapture = UiKit.Button(panel.gameObject, "btnCapture", Place.Top(-170, -BUTTON_ROW_TOP, 480, BUTTON_HEIGHT), ButtonStyle.Pink, "Take photo", UiSprites.CAMERA, 54);
         HomeScreen.Localize(btnCapture, "photograph_capture", "Take photo");
+        // Beside the camera button on the panel, below the frame: over the frame it hid the character's head.
+        var btnSave = UiKit.Button(root, "btnSave", Place.Bottom(250, PANEL_HEIGHT - BUTTON_ROW_TOP - BUTTON_HEIGHT, 300, BUTTON_HEIGHT), ButtonStyle.Green, "Save", "ui/save", 52);
+        HomeScreen.Localize(btnSave, "photograph_save", "Save");
 
         var photograph = root.AddComponent<Photograph>();
         photograph._uiGroup = group;

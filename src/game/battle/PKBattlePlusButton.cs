@@ -80,7 +80,7 @@ public sealed class PKBattlePlusButton : MonoCached
             return;
         }
         var trail = pool.Get();
-        trail.Construct(transform.position, _trailTarget.position, s_controlStart, s_controlEnd).OnComplete(() =>
+        trail.Construct(transform.position, _trailTarget, s_controlStart, s_controlEnd).OnComplete(() =>
         {
             _pointBar?.AddPoint(1);
             pool.Release(trail);

@@ -58,7 +58,7 @@ public sealed class PKBattlePointSource : MonoCached
             return;
         }
         var trail = pool.Get();
-        trail.Construct(transform.position, _target.position, s_controlStart, s_controlEnd).OnComplete(() =>
+        trail.Construct(transform.position, _target, s_controlStart, s_controlEnd).OnComplete(() =>
         {
             _bar?.AddPoint(point);
             AudioManager.Play(_sfxLand, false);

@@ -5,7 +5,10 @@ using Engine.Tweening;
 
 namespace Game;
 
-/// <summary>One flying score trail: a spark at take-off, a flight along a cubic Bézier curve, a burst on landing.</summary>
+/// <summary>
+/// One flying score trail: a spark at take-off, a flight along a cubic Bézier curve, a burst on landing. The burst
+/// flashes just beneath what the trail lands on (a score number), so the number stays readable through it.
+/// </summary>
 public sealed class PKBattleTrail : MonoCached
 {
     /// <summary>Canvas pixels in one unit of the control offsets callers give (the characters' world unit).</summary>
@@ -19,16 +22,19 @@ public sealed class PKBattleTrail : MonoCached
     private Tween? _tween;
     private SceneObject? _objStart;
     private SceneObject? _objEnd;
+    private Transform? _target;
 
     public float duration => _duration;
 
     /// <summary>
-    /// Flies from start to end (canvas positions) leaving along start + controlStart and arriving from
-    /// end + controlEnd. Callers add their own completion step to the returned flight.
+    /// Flies from start (a canvas position) to the target, leaving along start + controlStart and arriving from
+    /// target + controlEnd. Callers add their own completion step to the returned flight.
     /// </summary>
-    public Tween Construct(Vector3 start, Vector3 end, Vector3 controlStart, Vector3 controlEnd)
+    public Tween Construct(Vector3 start, Transform target, Vector3 controlStart, Vector3 controlEnd)
     {
         _objStart = ShowEffect(_objStart, _startPrefab, start);
+        _target = target;
+        var end = target.position;
         transform.position = start;
         _tween?.Kill();
         var path = new BezierPath(new BezierSegment(start, start + controlStart, end + controlEnd, end));
@@ -40,11 +46,16 @@ public sealed class PKBattleTrail : MonoCached
 
     private void Land()
     {
+        if (_target is { } target && _endPrefab is { } template && _objEnd is null)
+        {
+            _objEnd = template.Instantiate(target.gameObject.parent);
+            _objEnd.transform.SetSiblingIndex(target.GetSiblingIndex());
+        }
         _objEnd = ShowEffect(_objEnd, _endPrefab, transform.position);
         gameObject.SetActive(false);
     }
 
-    // One copy of each effect, made on first use beside the trail and replayed by reactivating it.
+    // One copy of each effect, made on first use (the start's beside the trail) and replayed by reactivating it.
     private SceneObject? ShowEffect(SceneObject? effect, Template? template, Vector3 position)
     {
         if (template is null) return effect;

@@ -115,6 +115,43 @@ public sealed class BattleScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_landing_star_flashes_behind_the_score_number_so_the_number_stays_readable()
+    {
+        StartBattle(isSkip: true);
+        var numbers = new[] { "PKBattle/panelPlayer/barPlayer/txtPoint", "PKBattle/panelEnemy/barEnemy/txtPoint" }.Select(PointerDriver.Locate).ToList();
+        var landings = 0;
+        for (var t = 0f; t < 4; t += 1 / 30f)
+        {
+            _host.Step();
+            foreach (var star in SceneManagement.FindAll<PKBattleBurst>().Select(b => b.gameObject).Where(s => s.name.StartsWith("trailEnd", StringComparison.Ordinal)))
+                foreach (var number in numbers.Where(n => PointerDriver.ScreenRect(star).Overlaps(PointerDriver.ScreenRect(n))))
+                {
+                    landings++;
+                    Assert.True(IsDrawnBefore(star, number), $"{star.path} is drawn over {number.path}");
+                }
+        }
+
+        Assert.True(landings > 0);
+    }
+
+    // Siblings draw in order and a parent before its children.
+    private static bool IsDrawnBefore(SceneObject a, SceneObject b)
+    {
+        static List<SceneObject> Chain(SceneObject o)
+        {
+            var chain = new List<SceneObject>();
+            for (SceneObject? x = o; x != null; x = x.parent) chain.Insert(0, x);
+            return chain;
+        }
+        var (ca, cb) = (Chain(a), Chain(b));
+        var i = 0;
+        while (i < ca.Count && i < cb.Count && ca[i] == cb[i]) i++;
+        if (i == ca.Count) return true;
+        if (i == cb.Count) return false;
+        return ca[i].GetSiblingIndex() < cb[i].GetSiblingIndex();
+    }
+
+    [Fact]
     public void Battle_after_battle_the_trails_are_reused()
     {
         var counts = new List<int>();

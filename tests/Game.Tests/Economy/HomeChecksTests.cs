@@ -76,6 +76,26 @@ public sealed class HomeChecksTests : IDisposable
         Assert.Equal(rating._strRating1 + " <color=\"orange\">" + AppInfo.current.productName + "</color>\n" + rating._strRating2, rating._txtContent!.text);
     }
 
+    public static TheoryData<string> Locales => new(LocalizationSettings.availableLocales.Select(l => l.code));
+
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void The_prompt_card_fits_its_text_with_no_empty_band_above_the_answers(string code)
+    {
+        LocalizationSettings.selectedLocale = LocalizationSettings.Find(code)!;
+        DataPlayer.pkWinCount = 1;
+        StartCheck();
+
+        static Engine.Mathematics.Rect On(string path) => Engine.Hosting.PointerDriver.ScreenRect(SceneManagement.Find($"Rating/card/{path}")!);
+        var text = SceneManagement.Find("Rating/card/txtContent")!.GetComponent<Engine.UI.Text>()!;
+        // The lines are centred in their box; gaps in canvas units.
+        var middle = On("txtContent").center.Y / Engine.Rendering.Screen.scale;
+        var (top, bottom) = (middle - text.preferredHeight / 2, middle + text.preferredHeight / 2);
+
+        Assert.InRange(top - On("imgStar0").yMax / Engine.Rendering.Screen.scale, 20, 120);
+        Assert.InRange(On("btnRateBad").y / Engine.Rendering.Screen.scale - bottom, 20, 120);
+    }
+
     [Fact]
     public void The_home_bar_and_quest_button_are_in_the_top_bar()
     {

@@ -5,6 +5,7 @@ using Dralven.Framework;
 using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Game.Tests.Looks;
@@ -64,6 +65,24 @@ public sealed class PhotographTests : IDisposable
         Assert.Equal(1, UIPopupBehaviour.popupCount);
         var preview = _game.Get<PhotographPreview>(nameof(PhotographPreview)).picture!;
         Assert.Equal((1080, 1220), (preview.width, preview.height));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1300)]
+    [InlineData(1600, 900)]
+    public void The_save_button_covers_nothing_of_the_frame_and_sits_on_the_panel_beside_the_camera(int windowWidth, int windowHeight)
+    {
+        _game.host.Resize(windowWidth, windowHeight);
+        _game.host.Advance(0.2f);
+        Rect On(string path) => Engine.Hosting.PointerDriver.ScreenRect(SceneManagement.Find($"{LooksGame.STUDIO}/{path}")!);
+        static float Shared(Rect a, Rect b) => a.Overlaps(b) ? Math.Max(0, a.Intersect(b).width) * Math.Max(0, a.Intersect(b).height) : 0;
+        var save = On("btnSave");
+
+        Assert.Equal(0, Shared(save, On("rect")), 1);
+        Assert.Equal(0, Shared(save, On("panel/btnCapture")), 1);
+        Assert.Equal(save.width * save.height, Shared(save, On("panel")), 1);
+        Assert.True(_game.IsVisible($"{LooksGame.STUDIO}/btnSave"));
     }
 
     [Fact]
