@@ -21,13 +21,15 @@ public interface IFileTexture
 /// Which textures read from files are in memory. A texture is read the first time something draws from it (or asks
 /// for it ahead), uploaded at the end of a frame, one a frame (a large one takes milliseconds to upload in software);
 /// one not drawn for a while is freed, and after a screen closes (<see cref="ReleaseUndrawn"/>)
-/// so is every one that the frame does not draw. A freed texture is read again when next drawn.
+/// so is every one that the frame does not draw, but one asked for ahead and not drawn yet: it is wanted by a screen
+/// still to come (e.g. behind a loading cover that closes meanwhile). A freed texture is read again when next drawn.
 /// </summary>
 public sealed class FileTextures
 {
     private readonly long _unusedFrames;
     private readonly int _checkEvery;
     private readonly List<IFileTexture> _all = new();
+    private readonly HashSet<IFileTexture> _awaitingDraw = new();
     private long _frame;
     private bool _releaseUndrawn;
 
@@ -43,10 +45,15 @@ public sealed class FileTextures
 
     public void Add(IFileTexture texture) => _all.Add(texture);
 
-    public void Remove(IFileTexture texture) => _all.Remove(texture);
+    public void Remove(IFileTexture texture)
+    {
+        _all.Remove(texture);
+        _awaitingDraw.Remove(texture);
+    }
 
     public void FreeAll()
     {
+        _awaitingDraw.Clear();
         foreach (var texture in _all)
             if (texture.isLoaded) texture.Free();
     }
@@ -55,15 +62,17 @@ public sealed class FileTextures
     public bool Draw(IFileTexture texture)
     {
         texture.lastDrawn = _frame;
+        _awaitingDraw.Remove(texture);
         if (texture.isLoaded) return true;
         texture.RequestDecode();
         return false;
     }
 
-    /// <summary>Starts reading the texture ahead of its first draw; it counts as drawn this frame.</summary>
+    /// <summary>Starts reading the texture ahead of its first draw; it counts as drawn this frame and outlives releases until drawn.</summary>
     public void Prefetch(IFileTexture texture)
     {
         texture.lastDrawn = _frame;
+        _awaitingDraw.Add(texture);
         texture.RequestDecode();
     }
 
@@ -77,13 +86,17 @@ public sealed class FileTextures
         {
             _releaseUndrawn = false;
             foreach (var texture in _all)
-                if (texture.isLoaded && texture.lastDrawn < _frame) texture.Free();
+                if (texture.isLoaded && texture.lastDrawn < _frame && !_awaitingDraw.Contains(texture)) texture.Free();
         }
         _frame++;
         foreach (var texture in _all)
             if (texture.isDecoding && texture.TryUpload()) break;
         if (_frame % _checkEvery != 0) return;
         foreach (var texture in _all)
-            if (texture.isLoaded && _frame - texture.lastDrawn > _unusedFrames) texture.Free();
+        {
+            if (!texture.isLoaded || _frame - texture.lastDrawn <= _unusedFrames) continue;
+            texture.Free();
+            _awaitingDraw.Remove(texture);
+        }
     }
 }

@@ -6,11 +6,14 @@ namespace Engine.Rendering;
 /// <summary>
 /// The headless renderer: draws nothing but knows texture sizes (read from PNG headers) and measures text
 /// with a fixed advance, so layout behaves the same as in the window. Counts draw calls, and what is drawn into
-/// offscreen targets, for tests.
+/// offscreen targets, and which textures are drawn on screen and asked for ahead, for tests.
 /// </summary>
 public sealed class NullRenderer : IRenderer, IRenderTargets
 {
     private readonly HashSet<Texture> _targets = new();
+    // Made on first use: a renderer made for one frame allocates nothing more.
+    private HashSet<Texture>? _drawn;
+    private HashSet<Texture>? _prefetched;
     private Texture? _drawingInto;
 
     public int width { get; set; } = 540;
@@ -24,6 +27,12 @@ public sealed class NullRenderer : IRenderer, IRenderTargets
     public int targetDraws { get; private set; }
     /// <summary>Quads drawn into targets (not counted in <see cref="quadCount"/>).</summary>
     public int targetQuadCount { get; private set; }
+    /// <summary>Textures drawn on screen since the frame's clear.</summary>
+    public IReadOnlyCollection<Texture> texturesDrawn => _drawn ?? [];
+    /// <summary>Every texture asked for ahead of its draw (<see cref="IRenderer.Prefetch"/>).</summary>
+    public IReadOnlyCollection<Texture> texturesPrefetched => _prefetched ?? [];
+
+    public void Prefetch(Texture texture) => (_prefetched ??= new()).Add(texture);
 
     public Texture LoadTexture(string path)
     {
@@ -65,12 +74,17 @@ public sealed class NullRenderer : IRenderer, IRenderTargets
     {
         quadCount = 0;
         textCount = 0;
+        _drawn?.Clear();
     }
 
     public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null)
     {
         if (_drawingInto != null) targetQuadCount++;
-        else quadCount++;
+        else
+        {
+            quadCount++;
+            if (texture is not null) (_drawn ??= new()).Add(texture);
+        }
     }
     public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => textCount++;
 

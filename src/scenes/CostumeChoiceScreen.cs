@@ -21,6 +21,9 @@ public static class CostumeChoiceScreen
     private const float PEDESTAL_ROOM = 130;
     private const float TOP_BAR_ROOM = 200;
     private const float TAB_HEIGHT = 150;
+    private const float TAB_STRIP_WIDTH = 1040;
+    private const float TAB_WIDTH = 136;
+    private const float TAB_SPACING = 6;
     private const float SWATCH_ROW = 84;
     private const float SWATCH = 64;
     private const float CELL = 236;
@@ -157,6 +160,7 @@ public static class CostumeChoiceScreen
         tab._itemSeperatorPrefab = SeparatorTemplate();
         tab._configs = s_tabs.Select(static t => new CostumeChoiceTab.Config(t, null)).ToArray();
         tab._archiveOnly = s_archiveOnly;
+        tab._tabsInView = (int)MathF.Ceiling(TAB_STRIP_WIDTH / (TAB_WIDTH + TAB_SPACING));
 
         var scroll = root.AddComponent<CostumeChoiceScrollRect>();
         scroll._itemScrollRect = itemScroll;
@@ -223,10 +227,10 @@ public static class CostumeChoiceScreen
 
     private static ScrollRect TabStrip(SceneObject panel)
     {
-        var view = UiKit.Node(panel, "tabScrollRect", Place.Top(0, -16, 1040, TAB_HEIGHT));
+        var view = UiKit.Node(panel, "tabScrollRect", Place.Top(0, -16, TAB_STRIP_WIDTH, TAB_HEIGHT));
         var content = UiKit.Node(view, "content", Place.At(0, 0.5f, 0, 0, 0, TAB_HEIGHT));
         var layout = content.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 6;
+        layout.spacing = TAB_SPACING;
         layout.childAlignment = TextAnchor.MiddleLeft;
         layout.padding = new RectOffset(8, 8, 0, 0);
         content.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
@@ -329,8 +333,8 @@ public static class CostumeChoiceScreen
 
     private static Template TabTemplate() => new(nameof(CostumeChoiceTabItem), parent =>
     {
-        var background = UiKit.Image(parent!, "tab", UiSprites.TAB, Place.Center(0, 0, 136, 124), Palette.lavenderPale);
-        background.gameObject.AddComponent<LayoutElement>().preferredWidth = 136;
+        var background = UiKit.Image(parent!, "tab", UiSprites.TAB, Place.Center(0, 0, TAB_WIDTH, 124), Palette.lavenderPale);
+        background.gameObject.AddComponent<LayoutElement>().preferredWidth = TAB_WIDTH;
         var button = background.gameObject.AddComponent<Button>();
         button.transition = Selectable.Transition.None;
         var icon = UiKit.Icon(background.gameObject, "imgIcon", UiSprites.STAR, Place.Center(0, 0, 96, 96));

@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Rendering;
 
 namespace Game;
 
@@ -47,6 +48,10 @@ public sealed class CostumeChoice : MonoCached
         var costumes = GameManager.isArchive ? DataArchive.Get(-1)?.GetCostumeDict() : null;
         _character?.Construct(costumes);
         _itemManager?.Construct();
+        // The icons live on pages read when needed: reading what the screen first shows starts now, behind the
+        // loading cover, instead of one page a frame once the grid is in view.
+        _itemManager?.PrefetchInView(Renderer.current);
+        GetComponent<CostumeChoiceTab>()?.PrefetchInView(Renderer.current);
         _history?.Begin();
         // A loading cover that answered at once has already shown the screen for good.
         if (!_loadingComplete) SetEnabled(false);

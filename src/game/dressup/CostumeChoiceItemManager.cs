@@ -1,4 +1,5 @@
 using Dralven.Framework;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -98,6 +99,13 @@ public sealed class CostumeChoiceItemManager : MonoCached
             }
         }
         StaticBus<EventCostumeChoiceTabItem>.Post(new EventCostumeChoiceTabItem(CostumeType.BodyColor));
+    }
+
+    /// <summary>Starts reading the pictures of the open tab's cells in view, ahead of the grid's first draw.</summary>
+    public void PrefetchInView(IRenderer renderer)
+    {
+        foreach (var entry in _shown)
+            if (entry.cell is { } cell) UIPrefetch.Images(cell.gameObject, renderer);
     }
 
     public void SetEnabledAll()

@@ -23,6 +23,8 @@ public sealed class CostumeChoiceTab : MonoCached
     internal Template? _itemSeperatorPrefab;
     internal Config[] _configs = [];
     internal CostumeType[] _archiveOnly = [];
+    /// <summary>How many tabs the strip shows at its start.</summary>
+    internal int _tabsInView;
     private CostumeChoiceTabItem[]? _items;
     private SceneObject[]? _seperators;
 
@@ -61,6 +63,22 @@ public sealed class CostumeChoiceTab : MonoCached
         }
     }
 
+    /// <summary>Starts reading the icons of the tabs in view at the strip's start, ahead of its first draw.</summary>
+    public void PrefetchInView(IRenderer renderer)
+    {
+        LazyInit();
+        if (_items is null) return;
+        var asked = 0;
+        for (var i = 0; i < _items.Length && asked < _tabsInView; i++)
+        {
+            if (!IsShown(_configs[i])) continue;
+            UIPrefetch.Images(_items[i].gameObject, renderer);
+            asked++;
+        }
+    }
+
+    private bool IsShown(Config config) => GameManager.isArchive || Array.IndexOf(_archiveOnly, config.costumeType) < 0;
+
     private void StaticBus_CostumeChoiceStart(EventCostumeChoiceStart _)
     {
         LazyInit();
@@ -68,7 +86,7 @@ public sealed class CostumeChoiceTab : MonoCached
         var n = _items.Length;
         for (var i = 0; i < n; i++)
         {
-            var visible = GameManager.isArchive || Array.IndexOf(_archiveOnly, _configs[i].costumeType) < 0;
+            var visible = IsShown(_configs[i]);
             _items[i].gameObject.SetActive(visible);
             // The last tab also decides the last separator.
             if (n > 1) _seperators[Math.Min(i, n - 2)].SetActive(visible);

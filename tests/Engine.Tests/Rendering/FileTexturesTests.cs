@@ -130,4 +130,36 @@ public class FileTexturesTests
         files.EndFrame();
         Assert.Equal(2, files.loadedCount);
     }
+
+    [Fact]
+    public void A_page_asked_for_ahead_outlives_releases_until_drawn_or_long_unused()
+    {
+        var (files, pages) = Pages(2);
+        foreach (var page in pages)
+        {
+            files.Prefetch(page);
+            page.decoded = true;
+        }
+        files.EndFrame();
+        files.EndFrame();
+
+        // Screens close (a loading cover, the one left) before the screen that asked for them draws.
+        for (var release = 0; release < 3; release++)
+        {
+            files.ReleaseUndrawn();
+            files.EndFrame();
+        }
+        Assert.Equal([true, true], pages.Select(p => p.isLoaded));
+
+        // Once drawn, page [0] is like any other: the next release it is not drawn in frees it.
+        Assert.True(files.Draw(pages[0]));
+        files.EndFrame();
+        files.ReleaseUndrawn();
+        files.EndFrame();
+        Assert.Equal((false, true), (pages[0].isLoaded, pages[1].isLoaded));
+
+        // Page [1] is never drawn: it goes when unused for long.
+        for (var frame = 0; frame <= UNUSED_FRAMES + CHECK_EVERY; frame++) files.EndFrame();
+        Assert.Equal((false, 1), (pages[1].isLoaded, pages[1].frees));
+    }
 }

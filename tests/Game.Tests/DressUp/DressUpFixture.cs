@@ -106,6 +106,12 @@ public sealed class DressUpFixture : IDisposable
     public void Enter()
     {
         StaticBus<EventCostumeChoiceStart>.Post();
+        FinishEntering();
+    }
+
+    /// <summary>Lets the loading cover run and answer once the screen's start is posted, and the fade in end.</summary>
+    public void FinishEntering()
+    {
         host.Advance(0.5f);
         _loadingComplete?.Invoke();
         _loadingComplete = null;
