@@ -14,6 +14,7 @@ public sealed class NullRenderer : IRenderer, IRenderTargets
     // Made on first use: a renderer made for one frame allocates nothing more.
     private HashSet<Texture>? _drawn;
     private HashSet<Texture>? _prefetched;
+    private List<string>? _loaded;
     private Texture? _drawingInto;
 
     public int width { get; set; } = 540;
@@ -32,10 +33,14 @@ public sealed class NullRenderer : IRenderer, IRenderTargets
     /// <summary>Every texture asked for ahead of its draw (<see cref="IRenderer.Prefetch"/>).</summary>
     public IReadOnlyCollection<Texture> texturesPrefetched => _prefetched ?? [];
 
+    /// <summary>The names of the textures read now (<see cref="IRenderer.LoadTexture"/>), in order.</summary>
+    public IReadOnlyList<string> texturesLoaded => _loaded ?? [];
+
     public void Prefetch(Texture texture) => (_prefetched ??= new()).Add(texture);
 
     public Texture LoadTexture(string path)
     {
+        (_loaded ??= new()).Add(Path.GetFileNameWithoutExtension(path));
         var (w, h) = PngHeader.ReadSize(path);
         return new Texture(Path.GetFileNameWithoutExtension(path), w, h, null);
     }

@@ -102,15 +102,15 @@ public static class Sprites
     }
 
     /// <summary>
-    /// Reads the "*.atlas.json" indexes of a folder in name order, but the one at <paramref name="except"/>, without
+    /// Reads the "*.atlas.json" indexes of a folder in name order, but those at <paramref name="except"/>, without
     /// making textures (so any thread may); an unreadable one is logged and left out. <see cref="Add"/> loads them.
     /// </summary>
-    public static IReadOnlyList<AtlasIndex> ReadFolder(string folder, string? except = null)
+    public static IReadOnlyList<AtlasIndex> ReadFolder(string folder, params IEnumerable<string> except)
     {
-        var skipped = except is null ? null : Path.GetFullPath(except);
+        var skipped = except.Select(Path.GetFullPath).ToHashSet();
         var indexes = new List<AtlasIndex>();
         foreach (var path in IndexesIn(folder))
-            if (Path.GetFullPath(path) != skipped && ReadAtlas(path) is { } index) indexes.Add(index);
+            if (!skipped.Contains(Path.GetFullPath(path)) && ReadAtlas(path) is { } index) indexes.Add(index);
         return indexes;
     }
 

@@ -28,7 +28,7 @@ public static class GameBoot
     /// </summary>
     /// <param name="decodeTexture">The renderer's decoding ahead of a texture file that the first frame draws.</param>
     public static BootReads ReadAhead(string? configOverride, Action<string>? decodeTexture) =>
-        new(configOverride, spriteFolder, firstFrameAtlas, decodeTexture);
+        new(configOverride, spriteFolder, firstFrameAtlas, interfaceAtlas, decodeTexture);
 
     private static void Boot(string startScene, string? configOverride, BootReads? reads)
     {
@@ -41,7 +41,7 @@ public static class GameBoot
         KeyValueStore.current = new KeyValueStore(Path.Combine(DataFolder.persistentDataPath, StorageNames.SETTINGS_FILE));
         DralvenConfig.CONFIG = reads?.config.Take() ?? DralvenConfig.Read(Assets.root, configOverride);
         GameFonts.Load();
-        LoadSprites(reads);
+        LoadSprites(reads, startScene);
         UIMaterials.uiGrayscale = reads?.grayscale.Take() ?? FactoryMaterial.uiGrayscale;
         // The game scene's first frames need these; they are parsed during the splash's wait instead.
         CharacterAssets.ReadAhead();
@@ -62,25 +62,31 @@ public static class GameBoot
     }
 
     private static string spriteFolder => Assets.Generated("sprites");
-    private static string firstFrameAtlas => Path.Combine(spriteFolder, "ui.atlas.json");
+    private static string firstFrameAtlas => Path.Combine(spriteFolder, "splash.atlas.json");
+    private static string interfaceAtlas => Path.Combine(spriteFolder, "ui.atlas.json");
 
-    // The splash's first frame draws from the interface atlas, so that one is read now; every other atlas is read
-    // (on a worker) when something first draws from it. The character's body shows the moment home fades in, so
-    // its atlases are read during the splash.
-    private static void LoadSprites(BootReads? reads)
+    // The splash's first frame draws only from its own small page, so that one is uploaded now, and the interface
+    // atlas (its picture decoded meanwhile) in the splash's second frame, before any screen draws from it (now, when
+    // another scene comes first); every other atlas is read (on a worker) when something first draws from it. The
+    // character's body shows the moment home fades in, so its atlases are read during the splash.
+    private static void LoadSprites(BootReads? reads, string startScene)
     {
         var renderer = Renderer.current;
-        if (reads == null)
-        {
-            Sprites.LoadAtlas(firstFrameAtlas, renderer, whenDrawn: false);
-            Sprites.LoadFolder(spriteFolder, renderer);
-        }
-        else
-        {
-            if (reads.firstFrameAtlas.Take() is { } first) Sprites.Add(first, renderer, whenDrawn: false);
-            foreach (var index in reads.otherAtlases.Take()) Sprites.Add(index, renderer);
-        }
+        var first = reads != null ? reads.firstFrameAtlas.Take() : Sprites.ReadAtlas(firstFrameAtlas);
+        if (first != null) Sprites.Add(first, renderer, whenDrawn: false);
+        var ui = reads != null ? reads.interfaceAtlas.Take() : Sprites.ReadAtlas(interfaceAtlas);
+        foreach (var index in reads != null ? reads.otherAtlases.Take() : Sprites.ReadFolder(spriteFolder, firstFrameAtlas, interfaceAtlas))
+            Sprites.Add(index, renderer);
+        if (ui != null && startScene == SPLASH_SCENE) Routines.Start(AddAfterFirstFrame(ui, renderer));
+        else if (ui != null) Sprites.Add(ui, renderer, whenDrawn: false);
         foreach (var piece in s_characterPieces) Sprites.Prefetch(piece, renderer);
+    }
+
+    private static System.Collections.IEnumerator AddAfterFirstFrame(AtlasIndex index, IRenderer renderer)
+    {
+        yield return new WaitForEndOfFrame();
+        yield return null;
+        Sprites.Add(index, renderer, whenDrawn: false);
     }
 
     private static readonly string[] s_characterPieces = ["char/base/head", "char/base/arm_lower_l"];

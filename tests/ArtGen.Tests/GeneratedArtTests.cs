@@ -81,11 +81,12 @@ public sealed class GeneratedArtTests(GeneratedArtFixture art)
         {
             var (w, h) = PngSize(png);
             var name = Path.GetFileNameWithoutExtension(png);
-            if (name == "ui") continue;
+            if (name is "ui" or "splash") continue;
             Assert.True(w <= Generator.ItemPage && h <= Generator.ItemPage, $"{name} is {w} × {h}");
         }
-        // The splash's first frame draws from the interface atlas: it stays one page.
+        // The splash's first frame draws from its own page, and uploads the interface atlas (one page) during its wait.
         Assert.Empty(Directory.GetFiles(folder, "ui_*"));
+        Assert.Empty(Directory.GetFiles(folder, "splash_*"));
 
         var sprites = art.Sprites();
         var firstLook = art.Json("catalogue.json").GetProperty("characters")[0].GetProperty("costumes").EnumerateArray().Select(c => c.GetString()!).ToHashSet();

@@ -68,12 +68,13 @@ public sealed class Generator(string repo, string output)
                 ? [new Sprite(items[k].Icon + IconPainter.FabricSuffix, layers.Fabric), new Sprite(items[k].Icon + RenderedPart.InkSuffix, layers.Ink)]
                 : [];
         });
-        var ui = UiSprites.All().Concat(Logos.All(ProductName())).ToList();
+        var ui = UiSprites.All().ToList();
         var uiSprites = new Sprite[ui.Count];
         Parallel.For(0, ui.Count, k => uiSprites[k] = ui[k].Render());
+        var logos = Logos.All(ProductName()).Select(logo => logo.Render()).ToList();
         var avatars = Avatars.Paint(items, outfits, PartsOf, body);
         AppIcon.Write(Path.Combine(output, "icon"), AppIcon.Paint(Avatars.Portrait(0, 640, items, outfits, PartsOf, body)));
-        Log($"{icons.Length} icons, {uiSprites.Length} interface sprites, {avatars.Count} avatars");
+        Log($"{icons.Length} icons, {uiSprites.Length} interface sprites, {logos.Count} logos, {avatars.Count} avatars");
 
         // The body with the first ready-made outfit (the first look), then each other ready-made outfit (the loading
         // cover, opponents) keep to a small page each where they fit; every other item's parts, and each icon with
@@ -88,7 +89,9 @@ public sealed class Generator(string repo, string output)
         {
             ("character", characterGroups, ItemPage, ItemPage),
             ("icons", iconGroups, ItemPage, ItemPage),
-            // The splash draws from the interface atlas in its first frame, so it stays one page.
+            // The splash's first frame draws only the logos: their small page is uploaded before it, the interface
+            // atlas (one page) during the splash.
+            ("splash", [logos], 1024, 2048),
             ("ui", [uiSprites.Concat(avatars)], 2048, 4096),
         })
             foreach (var page in Atlas.Pack(name, groups, width, height)) writes.Add(() => Atlas.Write(sprites, page));

@@ -11,7 +11,8 @@ namespace Game.Tests.Robustness;
 /// </summary>
 public sealed class BootReadAheadTests : IDisposable
 {
-    private const string FIRST_FRAME_ATLAS = "generated/sprites/ui.atlas.json";
+    private const string FIRST_FRAME_ATLAS = "generated/sprites/splash.atlas.json";
+    private const string INTERFACE_ATLAS = "generated/sprites/ui.atlas.json";
     private readonly string _previousRoot = Assets.root;
     private readonly string _assets = Directory.CreateTempSubdirectory("dressup-assets-").FullName;
     private readonly Action<LogLevel, string> _previousSink = Log.sink;
@@ -42,12 +43,12 @@ public sealed class BootReadAheadTests : IDisposable
         MirrorAssetsWith(FIRST_FRAME_ATLAS, early.ToJsonString());
         Assets.root = _assets;
 
-        string? decoded = null;
+        var decoded = new System.Collections.Concurrent.ConcurrentBag<string>();
         using var indexRead = new ManualResetEventSlim();
         var reads = GameBoot.ReadAhead(null, path =>
         {
-            decoded = path;
-            indexRead.Set();
+            decoded.Add(path);
+            if (path.EndsWith(early["texture"]!.GetValue<string>(), StringComparison.Ordinal)) indexRead.Set();
         });
         indexRead.Wait();
         // Changed after it was read ahead: the boot below still sees what was read.
@@ -56,11 +57,12 @@ public sealed class BootReadAheadTests : IDisposable
         using var host = new HeadlessHost(() => GameBoot.Boot(reads));
 
         Assert.True(Sprites.Has("read_ahead_only"));
-        Assert.Equal(Path.Combine(_assets, "generated", "sprites", early["texture"]!.GetValue<string>()), decoded);
+        Assert.Contains(Path.Combine(_assets, "generated", "sprites", early["texture"]!.GetValue<string>()), decoded);
     }
 
     [Theory]
-    [InlineData(FIRST_FRAME_ATLAS, "{ \"texture\": \"ui.png\", \"sprites\": ")]
+    [InlineData(FIRST_FRAME_ATLAS, "{ \"texture\": \"splash.png\", \"sprites\": ")]
+    [InlineData(INTERFACE_ATLAS, "{ \"texture\": \"ui.png\", \"sprites\": ")]
     [InlineData("generated/sprites/icons.atlas.json", "[]")]
     [InlineData("config/DralvenConfig.json", "[1, 2]")]
     [InlineData("config/DralvenConfig.json", "{ \"appToken\": 5 }")]
@@ -78,6 +80,40 @@ public sealed class BootReadAheadTests : IDisposable
         Assert.NotEmpty(readByTheBoot);
         Assert.Equal(readByTheBoot, readAhead);
         Assert.All(_heard, line => Assert.Equal(Environment.CurrentManagedThreadId, line.thread));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_frame_draws_from_the_splash_page_only_and_the_interface_atlas_is_read_after_it(bool readAhead)
+    {
+        // Fresh index paths: an atlas is added once per process.
+        MirrorAssetsWith(FIRST_FRAME_ATLAS, File.ReadAllText(Path.Combine(_previousRoot, FIRST_FRAME_ATLAS)));
+        Assets.root = _assets;
+        using var host = new HeadlessHost(() =>
+        {
+            if (readAhead) GameBoot.Boot(GameBoot.ReadAhead(null, null));
+            else GameBoot.Boot();
+        });
+
+        host.Step();
+        Assert.Equal(["splash"], host.renderer.texturesDrawn.Select(static t => t.name).Distinct());
+        // Only atlases matter here (other textures, such as fonts, come as before).
+        Assert.Equal(["splash"], host.renderer.texturesLoaded.Where(static n => n is "splash" or "ui"));
+
+        host.Step();
+        Assert.Equal(["splash", "ui"], host.renderer.texturesLoaded.Where(static n => n is "splash" or "ui"));
+        Assert.Same(host.renderer.texturesDrawn.Single(), Sprites.Get(UiSprites.Logo("casual"))!.texture);
+    }
+
+    [Fact]
+    public void Another_first_scene_has_the_interface_atlas_before_its_first_frame()
+    {
+        MirrorAssetsWith(FIRST_FRAME_ATLAS, File.ReadAllText(Path.Combine(_previousRoot, FIRST_FRAME_ATLAS)));
+        Assets.root = _assets;
+        using var host = new HeadlessHost(() => GameBoot.Boot(startScene: WidgetGallery.SCENE));
+
+        Assert.Equal(["splash", "ui"], host.renderer.texturesLoaded.Where(static n => n is "splash" or "ui"));
     }
 
     private List<string> LinesAbout(string file) =>
