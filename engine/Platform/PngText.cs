@@ -24,7 +24,7 @@ public static class PngText
         var data = Encoding.Latin1.GetBytes(keyword + '\0' + text);
         using var result = new MemoryStream(png.Length + data.Length + 12);
         result.Write(png, 0, headerEnd);
-        WriteChunk(result, "tEXt"u8, data);
+        PngChunk.Write(result, "tEXt"u8, data);
         result.Write(png, headerEnd, png.Length - headerEnd);
         return result.ToArray();
     }
@@ -58,19 +58,5 @@ public static class PngText
             }
             position += 12 + (int)length;
         }
-    }
-
-    private static void WriteChunk(Stream stream, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
-    {
-        Span<byte> four = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(four, data.Length);
-        stream.Write(four);
-        stream.Write(type);
-        stream.Write(data);
-        var crc = new Crc32();
-        crc.Append(type);
-        crc.Append(data);
-        BinaryPrimitives.WriteUInt32BigEndian(four, crc.GetCurrentHashAsUInt32());
-        stream.Write(four);
     }
 }

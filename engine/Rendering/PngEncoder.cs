@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.IO.Hashing;
+using Engine.Platform;
 
 namespace Engine.Rendering;
 
@@ -23,7 +23,7 @@ public static class PngEncoder
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8; // bit depth
         header[9] = (byte)(alpha ? 6 : 2); // RGBA or RGB
-        WriteChunk(png, "IHDR"u8, header);
+        PngChunk.Write(png, "IHDR"u8, header);
         using (var compressed = new MemoryStream())
         {
             using (var z = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true))
@@ -35,23 +35,9 @@ public static class PngEncoder
                     z.Write(pixels.Slice(y * stride, stride));
                 }
             }
-            WriteChunk(png, "IDAT"u8, compressed.ToArray());
+            PngChunk.Write(png, "IDAT"u8, compressed.ToArray());
         }
-        WriteChunk(png, "IEND"u8, []);
+        PngChunk.Write(png, "IEND"u8, []);
         return png.ToArray();
-    }
-
-    private static void WriteChunk(Stream stream, ReadOnlySpan<byte> type, byte[] data)
-    {
-        Span<byte> four = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(four, data.Length);
-        stream.Write(four);
-        stream.Write(type);
-        stream.Write(data);
-        var crc = new Crc32();
-        crc.Append(type);
-        crc.Append(data);
-        BinaryPrimitives.WriteUInt32BigEndian(four, crc.GetCurrentHashAsUInt32());
-        stream.Write(four);
     }
 }

@@ -35,7 +35,9 @@ internal sealed class GameRun : IDisposable
         if (seeded) PlayerSeed.Write(folder);
         var config = Path.Combine(Path.GetDirectoryName(folder)!, Path.GetFileName(folder) + ".ads.json");
         File.WriteAllText(config, ADS_CONFIG);
-        var start = new ProcessStartInfo("dotnet", [Children.Game, "--config", config, "--script", Script, "--data-dir", folder, .. extraArguments])
+        // A test run started under nohup or as a background job ignores SIGHUP or SIGINT, and the game, like any
+        // program, keeps a signal ignored that it was started with; env (exec, same pid) gives it the defaults back.
+        var start = new ProcessStartInfo("env", ["--default-signal=HUP,INT,TERM", "dotnet", Children.Game, "--config", config, "--script", Script, "--data-dir", folder, .. extraArguments])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

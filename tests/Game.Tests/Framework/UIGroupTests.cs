@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Tests.Fakes;
 
 namespace Game.Tests.Framework;
 
@@ -151,21 +152,9 @@ public sealed class UIGroupTests : IDisposable
         finally { Renderer.current = renderer.inner; }
     }
 
-    private sealed class ReleaseCounter(IRenderer inner) : IRenderer
+    private sealed class ReleaseCounter(IRenderer inner) : ForwardingRenderer(inner)
     {
-        public readonly IRenderer inner = inner;
         public int releases;
-        public void ReleaseUndrawn() => releases++;
-        public int width => inner.width;
-        public int height => inner.height;
-        public Texture LoadTexture(string path) => inner.LoadTexture(path);
-        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(name, width, height, rgba);
-        public void UnloadTexture(Texture texture) => inner.UnloadTexture(texture);
-        public void Clear(Color color) => inner.Clear(color);
-        public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null) => inner.DrawQuad(texture, source, screen, color, material);
-        public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => inner.DrawText(font, text, topLeft, pixelSize, color);
-        public Vector2 MeasureText(Font font, string text, float pixelSize) => inner.MeasureText(font, text, pixelSize);
-        public void PushClip(Rect screen) => inner.PushClip(screen);
-        public void PopClip() => inner.PopClip();
+        public override void ReleaseUndrawn() => releases++;
     }
 }

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.Looks;
+using Game.Tests.Fakes;
 
 namespace Game.Tests.Home;
 
@@ -15,21 +16,11 @@ public sealed class FloorShadowTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>Passes everything on to the game's renderer and keeps the quads drawn.</summary>
-    private sealed class QuadRecorder(IRenderer inner) : IRenderer
+    /// <summary>Keeps the quads drawn instead of drawing them, and passes everything else on to the game's renderer.</summary>
+    private sealed class QuadRecorder(IRenderer inner) : ForwardingRenderer(inner)
     {
         public List<(Quad quad, Color color)> quads { get; } = new();
-        public int width => inner.width;
-        public int height => inner.height;
-        public Texture LoadTexture(string path) => inner.LoadTexture(path);
-        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(name, width, height, rgba);
-        public void UnloadTexture(Texture texture) => inner.UnloadTexture(texture);
-        public void Clear(Color color) => inner.Clear(color);
-        public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null) => quads.Add((screen, color));
-        public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) { }
-        public Vector2 MeasureText(Font font, string text, float pixelSize) => inner.MeasureText(font, text, pixelSize);
-        public void PushClip(Rect screen) { }
-        public void PopClip() { }
+        public override void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null) => quads.Add((screen, color));
     }
 
     private static bool Near(Color a, Color b) =>

@@ -7,6 +7,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Tests.Fakes;
 
 namespace Game.Tests.Looks;
 
@@ -173,18 +174,5 @@ public sealed class PhotographTests : IDisposable
     }
 
     /// <summary>A renderer that can only draw into the window, as a backend without offscreen targets.</summary>
-    private sealed class WindowOnlyRenderer(IRenderer inner) : IRenderer
-    {
-        public int width => inner.width;
-        public int height => inner.height;
-        public Texture LoadTexture(string path) => inner.LoadTexture(path);
-        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(name, width, height, rgba);
-        public void UnloadTexture(Texture texture) => inner.UnloadTexture(texture);
-        public void Clear(Color color) => inner.Clear(color);
-        public void DrawQuad(Texture? texture, Rect source, in Quad screen, Color color, Material? material = null) => inner.DrawQuad(texture, source, screen, color, material);
-        public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color) => inner.DrawText(font, text, topLeft, pixelSize, color);
-        public Vector2 MeasureText(Font font, string text, float pixelSize) => inner.MeasureText(font, text, pixelSize);
-        public void PushClip(Rect screen) => inner.PushClip(screen);
-        public void PopClip() => inner.PopClip();
-    }
+    private sealed class WindowOnlyRenderer(IRenderer inner) : ForwardingRenderer(inner);
 }
