@@ -164,7 +164,7 @@ public static class PKBattleScreen
             UiKit.Image(row, "imgRow", UiSprites.CARD, Place.Center(0, 0, 600, COMMENT_ROW_HEIGHT), Palette.white.WithAlpha(0.82f)).raycastTarget = false;
             UiKit.Icon(row, "imgAvatar", UiSprites.ROUND, Place.At(0, 0.5f, 32, 0, 42, 42), avatarColors[i % avatarColors.Length]);
             var item = row.AddComponent<PKBattleCommentItem>();
-            item._txtComment = UiKit.Label(row, "txtComment", "", Place.At(0, 0.5f, 62, 0, 400, COMMENT_ROW_HEIGHT), 28, Palette.text, TextAnchor.MiddleLeft);
+            item._txtComment = UiKit.Label(row, "txtComment", "", Place.At(0, 0.5f, 86, 0, 376, COMMENT_ROW_HEIGHT), 28, Palette.text, TextAnchor.MiddleLeft);
             item._txtComment.resizeTextForBestFit = true;
             item._txtComment.resizeTextMinSize = 18;
             item._txtComment.resizeTextMaxSize = 28;

@@ -134,6 +134,21 @@ public sealed class BattleScenarioTests : IDisposable
         Assert.True(landings > 0);
     }
 
+    [Fact]
+    public void Each_comment_starts_clear_of_its_avatar()
+    {
+        StartBattle(isSkip: true);
+        _host.Step();
+        var rows = SceneManagement.FindAll<PKBattleCommentItem>();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var avatar = PointerDriver.ScreenRect(row.gameObject.Find("imgAvatar")!);
+            var comment = PointerDriver.ScreenRect(row._txtComment!.gameObject);
+            Assert.True(avatar.xMax <= comment.xMin, $"the comment starts at {comment.xMin}, inside its avatar (to {avatar.xMax})");
+        }
+    }
+
     // Siblings draw in order and a parent before its children.
     private static bool IsDrawnBefore(SceneObject a, SceneObject b)
     {
